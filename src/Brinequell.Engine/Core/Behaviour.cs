@@ -1,0 +1,199 @@
+using System.Reflection;
+
+namespace Brinequell.Engine;
+
+/// <summary>
+/// A piece of game logic attached to a scene object. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="WhenCreated"/> — once, the first time the object is live (at creation from a live
+/// template, or at its first switch-on otherwise).</item>
+/// <item><see cref="WhenSwitchedOn"/> — every time the object becomes live; right after WhenCreated the first time.</item>
+/// <item><see cref="WhenFirstRun"/> — once, before the first physics step or frame handler, only while live.</item>
+/// <item><see cref="EveryPhysicsStep"/> and <see cref="EveryFrame"/> — while live and enabled.</item>
+/// <item><see cref="WhenSwitchedOff"/> — every time the object stops being live; its routines stop then.</item>
+/// <item><see cref="WhenDestroyed"/> — once, at the end of the frame in which it was destroyed.</item>
+/// </list>
+/// Contact and particle-hit handlers run inside physics steps. Per-frame handlers are opt-in: only
+/// behaviours that override them are visited.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+
+    internal SceneObject? Owner { get; set; }
+
+    public SceneObject Object => Owner ?? throw new InvalidOperationException("The behaviour is not attached.");
+
+    public World World => Object.World;
+
+    public Transform Transform => Object.Transform;
+
+    public Clock Clock => Object.World.Clock;
+
+    /// <summary>A disabled behaviour skips its per-frame handlers; its routines go on.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Owner?.World.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Live object and enabled behaviour.</summary>
+    public bool IsActiveAndEnabled => _enabled && Owner is { IsLive: true, IsDestroyed: false };
+
+    internal bool IsRemoved { get; set; }
+    internal bool Created { get; set; }
+    internal bool FirstRunDone { get; set; }
+    internal bool SwitchedOnSent { get; set; }
+    internal bool FirstRunQueued { get; set; }
+    internal int FrameSlot { get; set; } = -1;
+    internal int PhysicsSlot { get; set; } = -1;
+    internal HandlerMask Handlers { get; } 
+
+    protected Behaviour() => Handlers = HandlerMasks.For(GetType());
+
+    /// <summary>For engine components (shapes, renderers, canvases): runs before WhenSwitchedOn.</summary>
+    internal virtual void EngineBecameLive() { }
+
+    /// <summary>For engine components: runs after WhenSwitchedOff.</summary>
+    internal virtual void EngineBecameNotLive() { }
+
+    protected internal virtual void WhenCreated() { }
+    protected internal virtual void WhenSwitchedOn() { }
+    protected internal virtual void WhenFirstRun() { }
+    protected internal virtual void EveryFrame() { }
+    protected internal virtual void EveryPhysicsStep() { }
+    protected internal virtual void WhenSwitchedOff() { }
+    protected internal virtual void WhenDestroyed() { }
+
+    /// <summary>A shape of another object started touching a shape of this object.</summary>
+    protected internal virtual void WhenContactBegins(Shape other) { }
+    protected internal virtual void WhenContactStays(Shape other) { }
+    protected internal virtual void WhenContactEnds(Shape other) { }
+
+    /// <summary>A particle of an emitter on <paramref name="emitter"/> hit a shape of this object.</summary>
+    protected internal virtual void WhenParticleHits(SceneObject emitter) { }
+
+    // Routines belong to this behaviour: they stop when its object is switched off or destroyed.
+
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Calls an action after a delay in seconds of game time.</summary>
+    public RoutineHandle CallLater(Action action, float seconds) => StartRoutine(Delayed(action, seconds));
+
+    /// <summary>Calls a parameterless method of this behaviour by name after a delay in game seconds.</summary>
+    public RoutineHandle CallLater(string methodName, float seconds)
+    {
+        var hook = HookTable.Find(this, methodName);
+        if (hook is null)
+        {
+            World.Log.Warning($"{GetType().Name} has no method '{methodName}' to call later.");
+            return default;
+        }
+        return StartRoutine(Delayed(hook, seconds));
+    }
+
+    /// <summary>Calls a parameterless method of this behaviour by name, as an animation event does.</summary>
+    public bool CallHook(string methodName)
+    {
+        var hook = HookTable.Find(this, methodName);
+        if (hook is null) return false;
+        hook();
+        return true;
+    }
+
+    private static IEnumerator<Wait> Delayed(Action action, float seconds)
+    {
+        yield return Wait.ForSeconds(seconds);
+        action();
+    }
+
+    /// <summary>Shorthand for the world's destroy of an object (deferred to the end of the frame).</summary>
+    protected void Destroy(SceneObject target, float delaySeconds = 0f) => World.Destroy(target, delaySeconds);
+}
+
+/// <summary>Which optional handlers a behaviour type overrides, found once per type.</summary>
+[Flags]
+internal enum HandlerMask
+{
+    None = 0,
+    Frame = 1,
+    Physics = 2,
+}
+
+internal static class HandlerMasks
+{
+    private static readonly Dictionary<Type, HandlerMask> Cache = new();
+    private static readonly object Gate = new();
+
+    public static HandlerMask For(Type type)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(type, out var mask)) return mask;
+            mask = HandlerMask.None;
+            if (Overrides(type, nameof(Behaviour.EveryFrame))) mask |= HandlerMask.Frame;
+            if (Overrides(type, nameof(Behaviour.EveryPhysicsStep))) mask |= HandlerMask.Physics;
+            Cache[type] = mask;
+            return mask;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    }
+}
+
+/// <summary>Named parameterless methods of behaviours, bound once per behaviour and name.</summary>
+internal static class HookTable
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Behaviour, Dictionary<string, Action?>> Bound = new();
+    private static readonly object Gate = new();
+
+    public static Action? Find(Behaviour target, string name)
+    {
+        lock (Gate)
+        {
+            var perTarget = Bound.GetOrCreateValue(target);
+            if (perTarget.TryGetValue(name, out var cached)) return cached;
+            var key = (target.GetType(), name);
+            if (!Methods.TryGetValue(key, out var method))
+            {
+                method = FindMethod(target.GetType(), name);
+                Methods[key] = method;
+            }
+            Action? action = null;
+            if (method is not null)
+            {
+                if (method.ReturnType == typeof(void))
+                    action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+                else if (method.ReturnType == typeof(IEnumerator<Wait>))
+                    action = () => target.StartRoutine((IEnumerator<Wait>)method.Invoke(target, null)!);
+            }
+            perTarget[name] = action;
+            return action;
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                binder: null, types: Type.EmptyTypes, modifiers: null);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+}

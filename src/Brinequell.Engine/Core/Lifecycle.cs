@@ -1,0 +1,230 @@
+namespace Brinequell.Engine;
+
+/// <summary>
+/// Turns switch-on, switch-off, creation and destruction into the behaviour hooks, in the documented
+/// order, and keeps the per-frame and per-physics-step lists of live behaviours.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _firstRunQueue = new();
+    private readonly List<SceneObject> _constructed = new();
+    private readonly List<SceneObject> _constructionRoots = new();
+    private int _constructionDepth;
+
+    internal Lifecycle(World world)
+    {
+        _world = world;
+        FrameHandlers = new SlotList<Behaviour>(b => b.FrameSlot, (b, s) => b.FrameSlot = s);
+        PhysicsHandlers = new SlotList<Behaviour>(b => b.PhysicsSlot, (b, s) => b.PhysicsSlot = s);
+    }
+
+    internal SlotList<Behaviour> FrameHandlers { get; }
+
+    internal SlotList<Behaviour> PhysicsHandlers { get; }
+
+    internal bool IsConstructing => _constructionDepth > 0;
+
+    internal void ObjectCreated(SceneObject o)
+    {
+        if (_constructionDepth > 0)
+        {
+            o.IsDormant = true;
+            _constructed.Add(o);
+        }
+        else
+        {
+            Refresh(o);
+        }
+    }
+
+    internal void BeginConstruction() => _constructionDepth++;
+
+    /// <summary>Closing the outermost scope wakes everything built inside it, top-down.</summary>
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        _constructionRoots.Clear();
+        foreach (var o in _constructed)
+            if (o.Parent is null || !o.Parent.IsDormant) _constructionRoots.Add(o);
+        foreach (var o in _constructed) o.IsDormant = false;
+        _constructed.Clear();
+        foreach (var root in _constructionRoots) Refresh(root);
+        _constructionRoots.Clear();
+    }
+
+    /// <summary>Recomputes whether an object (and its subtree) is live and fires what changed.</summary>
+    internal void Refresh(SceneObject o)
+    {
+        bool parentLive = o.Parent is null || o.Parent.IsLive;
+        SetLive(o, parentLive && o.IsOn && !o.IsDormant);
+    }
+
+    private void SetLive(SceneObject o, bool live)
+    {
+        if (o.IsLive == live)
+        {
+            // Children of an unchanged object are unchanged, except when the object itself just woke from
+            // construction with the same answer; a dormant child stays not live either way.
+            return;
+        }
+        o.IsLive = live;
+        var behaviours = o.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            // A hook may switch the object back: stop handing out hooks that no longer apply.
+            if (o.IsLive != live) break;
+            if (live) BecameLive(behaviours[i]);
+            else BecameNotLive(behaviours[i]);
+        }
+        if (o.IsLive != live) return;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            SetLive(c, live && c.IsOn && !c.IsDormant);
+        }
+    }
+
+    internal void BehaviourAdded(Behaviour b)
+    {
+        if (b.Object.IsLive) BecameLive(b);
+    }
+
+    private void BecameLive(Behaviour b)
+    {
+        if (b.IsRemoved) return;
+        var o = b.Object;
+        if (!b.Created)
+        {
+            b.Created = true;
+            Guard(b, static x => x.WhenCreated());
+            if (!o.IsLive || b.IsRemoved) return;
+        }
+        b.EngineBecameLive();
+        if ((b.Handlers & HandlerMask.Frame) != 0) FrameHandlers.Add(b);
+        if ((b.Handlers & HandlerMask.Physics) != 0) PhysicsHandlers.Add(b);
+        if (b.Enabled) SendSwitchedOn(b);
+    }
+
+    private void SendSwitchedOn(Behaviour b)
+    {
+        b.SwitchedOnSent = true;
+        Guard(b, static x => x.WhenSwitchedOn());
+        if (!b.FirstRunDone && !b.FirstRunQueued && b.IsActiveAndEnabled)
+        {
+            b.FirstRunQueued = true;
+            _firstRunQueue.Add(b);
+        }
+    }
+
+    private void BecameNotLive(Behaviour b)
+    {
+        if (b.IsRemoved) return;
+        if (b.SwitchedOnSent)
+        {
+            b.SwitchedOnSent = false;
+            Guard(b, static x => x.WhenSwitchedOff());
+        }
+        _world.Routines.StopAll(b);
+        b.EngineBecameNotLive();
+        FrameHandlers.Remove(b);
+        PhysicsHandlers.Remove(b);
+    }
+
+    internal void EnabledChanged(Behaviour b)
+    {
+        if (b.IsRemoved || !b.Created || !b.Object.IsLive) return;
+        if (b.Enabled)
+        {
+            if (!b.SwitchedOnSent) SendSwitchedOn(b);
+        }
+        else if (b.SwitchedOnSent)
+        {
+            b.SwitchedOnSent = false;
+            Guard(b, static x => x.WhenSwitchedOff());
+        }
+    }
+
+    /// <summary>Runs the first-run hook of every behaviour that became live and enabled since the last call.</summary>
+    internal void RunPendingFirstRuns()
+    {
+        // Hooks may queue more: walk by index until the queue stops growing.
+        for (int i = 0; i < _firstRunQueue.Count; i++)
+        {
+            var b = _firstRunQueue[i];
+            b.FirstRunQueued = false;
+            if (b.FirstRunDone || b.IsRemoved || !b.IsActiveAndEnabled) continue;
+            b.FirstRunDone = true;
+            Guard(b, static x => x.WhenFirstRun());
+        }
+        _firstRunQueue.Clear();
+    }
+
+    internal void RunFrameHandlers()
+    {
+        int count = FrameHandlers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = FrameHandlers[i];
+            if (b is null || !b.Enabled || b.Object.IsDestroyed || !b.FirstRunDone) continue;
+            Guard(b, static x => x.EveryFrame());
+        }
+    }
+
+    internal void RunPhysicsHandlers()
+    {
+        int count = PhysicsHandlers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = PhysicsHandlers[i];
+            if (b is null || !b.Enabled || b.Object.IsDestroyed || !b.FirstRunDone) continue;
+            Guard(b, static x => x.EveryPhysicsStep());
+        }
+    }
+
+    /// <summary>Tears an object's subtree down: switched-off and destroyed hooks, then out of the world.</summary>
+    internal void TearDown(SceneObject o)
+    {
+        var behaviours = o.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsRemoved) continue;
+            if (o.IsLive) BecameNotLive(b);
+            else _world.Routines.StopAll(b);
+            if (b.Created) Guard(b, static x => x.WhenDestroyed());
+            b.IsRemoved = true;
+            FrameHandlers.Remove(b);
+            PhysicsHandlers.Remove(b);
+        }
+        o.IsLive = false;
+        o.IsTornDown = true;
+        for (int i = 0; i < o.ChildList.Count; i++) TearDown(o.ChildList[i]);
+        _world.Objects.Remove(o);
+    }
+
+    internal void CompactLists()
+    {
+        FrameHandlers.Compact();
+        PhysicsHandlers.Compact();
+    }
+
+    /// <summary>Runs a hook; a failing behaviour is logged and the frame goes on (or rethrows in strict mode).</summary>
+    internal void Guard(Behaviour b, Action<Behaviour> hook)
+    {
+        if (_world.Options.RethrowHandlerExceptions)
+        {
+            hook(b);
+            return;
+        }
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error($"{b.GetType().Name} on '{b.Owner?.Name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brinequell.Engine;
+
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Brinequell.Engine;
+
+/// <summary>Bodies, shapes and contacts, stepped in fixed steps by the world. (Being built.)</summary>
+public sealed class PhysicsWorld
+{
+    private readonly World _world;
+
+    internal PhysicsWorld(World world) => _world = world;
+
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    internal World World => _world;
+
+    /// <summary>One fixed step: integrate bodies, then report contacts.</summary>
+    internal void Step(float dt)
+    {
+    }
+}

@@ -1,0 +1,65 @@
+namespace Brinequell.Engine;
+
+/// <summary>Live world renderers, kept sorted by order with a stable insertion sort (no allocation).</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Renderer?> _items = new();
+    private int _holes;
+    private long _sequence;
+
+    public int Count => _items.Count - _holes;
+
+    internal void Add(Renderer r)
+    {
+        if (r.RenderSlot >= 0) return;
+        r.RenderSequence = ++_sequence;
+        r.RenderSlot = _items.Count;
+        _items.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (r.RenderSlot < 0) return;
+        _items[r.RenderSlot] = null;
+        r.RenderSlot = -1;
+        _holes++;
+    }
+
+    internal void DrawAll(IDrawSurface surface)
+    {
+        Prepare();
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var r = _items[i]!;
+            if (r.Visible && r.Enabled && !r.Object.IsDestroyed) r.Draw(surface);
+        }
+    }
+
+    private void Prepare()
+    {
+        if (_holes > 0)
+        {
+            int write = 0;
+            for (int read = 0; read < _items.Count; read++)
+                if (_items[read] is { } r) _items[write++] = r;
+            _items.RemoveRange(write, _items.Count - write);
+            _holes = 0;
+        }
+        // Orders rarely change between frames, so insertion sort is close to linear here.
+        for (int i = 1; i < _items.Count; i++)
+        {
+            var item = _items[i]!;
+            int j = i - 1;
+            while (j >= 0 && Before(item, _items[j]!))
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
+        }
+        for (int i = 0; i < _items.Count; i++) _items[i]!.RenderSlot = i;
+    }
+
+    private static bool Before(Renderer a, Renderer b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.RenderSequence < b.RenderSequence);
+}
