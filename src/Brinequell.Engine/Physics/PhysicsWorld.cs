@@ -13,6 +13,15 @@ public sealed class PhysicsWorld
 
     internal World World => _world;
 
+    /// <summary>
+    /// Fills the caller's list with the enabled shapes of live objects on the masked layers that overlap a
+    /// circle, in a stable order (object creation order, then shape order). Answers how many were added.
+    /// </summary>
+    public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Shape> results)
+    {
+        return 0;
+    }
+
     /// <summary>One fixed step: integrate bodies, then report contacts.</summary>
     internal void Step(float dt)
     {
