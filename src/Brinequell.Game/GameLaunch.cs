@@ -1,0 +1,20 @@
+namespace Brinequell;
+
+/// <summary>How the game was started: the command-line choices that reach game code.</summary>
+public sealed class GameLaunch
+{
+    /// <summary>A bot plays through the real input path.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Persistent data folder (stored settings, missions files, log).</summary>
+    public string DataFolder { get; init; } = "";
+
+    /// <summary>Temporary cache folder (screenshots to share).</summary>
+    public string CacheFolder { get; init; } = "";
+
+    /// <summary>Base address of the payment server, or null for the built-in sandbox.</summary>
+    public string? PayServer { get; init; }
+
+    /// <summary>No window: frames run back to back.</summary>
+    public bool Headless { get; init; }
+}
