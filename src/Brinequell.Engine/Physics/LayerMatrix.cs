@@ -25,9 +25,10 @@ internal sealed class LayerMatrix
         }
     }
 
+    /// <summary>Unchecked: object layers are always in range.</summary>
     public bool Collide(int a, int b) => (_rows[a] & (1u << b)) != 0;
 
-    private static void Check(int layer)
+    public static void Check(int layer)
     {
         if ((uint)layer >= LayerCount)
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");

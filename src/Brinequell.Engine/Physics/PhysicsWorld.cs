@@ -16,7 +16,8 @@ namespace Brinequell.Engine;
 /// Contacts are only between shapes where at least one has a body, never within one body or one object,
 /// and only between layers the matrix lets collide. A stay is told on every step after the begin, not on
 /// the begin step itself. A shape that is disabled, switched off, destroyed, or whose body stops being
-/// simulated ends its contacts at the next step, told to the side that is still live. There is no
+/// simulated ends its contacts at the next step, told to the side that is still live. Every behaviour of a
+/// live object hears its contacts, disabled ones included (so a handler can switch itself on). There is no
 /// continuous collision: solids should be thicker than a body moves in one step.
 /// </summary>
 public sealed class PhysicsWorld
@@ -77,8 +78,8 @@ public sealed class PhysicsWorld
 
     public bool LayersCollide(int a, int b)
     {
-        if ((uint)a >= LayerMatrix.LayerCount) throw new ArgumentOutOfRangeException(nameof(a), a, "Layers run from 0 to 31.");
-        if ((uint)b >= LayerMatrix.LayerCount) throw new ArgumentOutOfRangeException(nameof(b), b, "Layers run from 0 to 31.");
+        LayerMatrix.Check(a);
+        LayerMatrix.Check(b);
         return _layers.Collide(a, b);
     }
 
@@ -157,6 +158,7 @@ public sealed class PhysicsWorld
         body.IsRegistered = false;
         body.Water = null;
         body.WaterDepth = 0f;
+        body.StepShapes.Clear();
         _bodies.Remove(body);
     }
 

@@ -15,6 +15,22 @@ public class ContactTests
         protected internal override void WhenContactBegins(Shape other) => Destroy(other.Object);
     }
 
+    /// <summary>Disables the shape it touches, on the first begin or the first stay.</summary>
+    private sealed class Disarms : Behaviour
+    {
+        public bool OnStay { get; set; }
+
+        protected internal override void WhenContactBegins(Shape other)
+        {
+            if (!OnStay) other.Enabled = false;
+        }
+
+        protected internal override void WhenContactStays(Shape other)
+        {
+            if (OnStay) other.Enabled = false;
+        }
+    }
+
     private sealed class ThrowsOnContact : Behaviour
     {
         protected internal override void WhenContactBegins(Shape other) => throw new InvalidOperationException("boom");
@@ -143,6 +159,35 @@ public class ContactTests
         Assert.Equal(new[] { "begin First @1", "begin Second @1", "end First @2", "end Second @2" }, bombLog.Edges());
         Assert.All(logs, l => Assert.Empty(l.Calls));
         Assert.Equal(1, scene.Physics.ShapeCount);
+        Assert.Equal(0, scene.Physics.ContactCount);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "begin First @1", "end First @2" }, new string[0])]
+    [InlineData(true, new[] { "begin First @1", "end First @3" }, new[] { "begin Mine @1", "end Mine @2" })]
+    public void A_shape_disabled_by_an_earlier_handler_in_the_step_drops_its_begin_or_turns_its_stay_into_an_end(
+        bool onStay, string[] expectedMine, string[] expectedSecond)
+    {
+        var scene = new PhysicsScene();
+        var mine = scene.Object("Mine");
+        PhysicsScene.Circle(mine, trigger: true);
+        var mineLog = PhysicsScene.Log(mine);
+        var first = scene.Object("First", x: 0.6f);
+        PhysicsScene.Body(first, BodyKind.Kinematic);
+        PhysicsScene.Circle(first, trigger: true);
+        first.AddBehaviour<Disarms>().OnStay = onStay;
+        var second = scene.Object("Second", x: -0.6f);
+        PhysicsScene.Body(second, BodyKind.Kinematic);
+        PhysicsScene.Circle(second, trigger: true);
+        var secondLog = PhysicsScene.Log(second);
+
+        scene.Steps(4);
+
+        // The mine hears its pair with First, which comes first; its pair with Second comes after the
+        // mine's shape was switched off, so that pair is not begun, or ends in the same step.
+        Assert.Equal(expectedMine, mineLog.Edges().FindAll(l => l.Contains("First")));
+        Assert.Equal(expectedSecond, secondLog.Edges());
+        Assert.Equal(0, secondLog.Count("stay"));
         Assert.Equal(0, scene.Physics.ContactCount);
     }
 
