@@ -86,7 +86,8 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Fills the caller's list with the enabled shapes of live objects on the masked layers that overlap a
     /// circle, in a stable order (object creation order, then shape order). Answers how many were added.
-    /// Shapes are measured where they are now, not where the last step left them.
+    /// Shapes are measured where they are now, not where the last step left them; shapes of a body that is not
+    /// simulated are left out, as they are from contacts.
     /// </summary>
     public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Shape> results)
     {

@@ -54,8 +54,6 @@ internal sealed class PhysicsScene
     }
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Clock.PhysicsStepSeconds));
-
-    public long StepNumber => World.Clock.PhysicsStepCount;
 }
 
 /// <summary>Writes down every contact call its object hears, with the physics step it came in.</summary>
@@ -69,14 +67,6 @@ internal sealed class ContactLog : Behaviour
         foreach (var c in Calls)
             if (c.Kind == kind) n++;
         return n;
-    }
-
-    public IEnumerable<string> Lines
-    {
-        get
-        {
-            foreach (var c in Calls) yield return $"{c.Kind} {c.Other} @{c.Step}";
-        }
     }
 
     /// <summary>The calls, leaving out stays (which run every step and drown the rest).</summary>
