@@ -2,28 +2,341 @@ using System.Numerics;
 
 namespace Brinequell.Engine;
 
-/// <summary>Bodies, shapes and contacts, stepped in fixed steps by the world. (Being built.)</summary>
+/// <summary>
+/// Bodies, shapes, water and contacts, stepped in fixed steps by the world. One step:
+/// <list type="number">
+/// <item>bodies move: dynamic ones take gravity, water and drag into their velocity, then every simulated
+/// body moves by its velocity;</item>
+/// <item>the shapes taking part are gathered in shape order (object id, then place on the object) and put
+/// in the grid;</item>
+/// <item>each dynamic body's solid shapes are pushed out of solid static and kinematic shapes, the short way,
+/// and the body loses the part of its velocity that went into them;</item>
+/// <item>touching pairs are found and the contact calls go out (see <see cref="ContactTracker"/>).</item>
+/// </list>
+/// Contacts are only between shapes where at least one has a body, never within one body or one object,
+/// and only between layers the matrix lets collide. A stay is told on every step after the begin, not on
+/// the begin step itself. A shape that is disabled, switched off, destroyed, or whose body stops being
+/// simulated ends its contacts at the next step, told to the side that is still live. Every behaviour of a
+/// live object hears its contacts, disabled ones included (so a handler can switch itself on). There is no
+/// continuous collision: solids should be thicker than a body moves in one step.
+/// </summary>
 public sealed class PhysicsWorld
 {
     private readonly World _world;
+    private readonly List<Shape> _shapes = new();
+    private readonly List<Body> _bodies = new();
+    private readonly List<WaterArea> _waters = new();
+    private readonly List<Shape> _stepShapes = new();
+    private readonly List<int> _candidates = new();
+    private readonly ShapeGrid _grid = new();
+    private readonly LayerMatrix _layers = new();
+    private readonly ContactTracker _contacts;
+    private int _nextShapeId;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _contacts = new ContactTracker(world);
+    }
 
+    /// <summary>Units per second squared; dynamic bodies take it times their gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>Side of a broad-phase grid cell, in world units.</summary>
+    public float CellSize
+    {
+        get => _grid.CellSize;
+        set => _grid.CellSize = value;
+    }
+
+    /// <summary>
+    /// Shapes closer than this (units) still count as touching, so a body resting on a floor keeps its contact
+    /// instead of flickering between steps.
+    /// </summary>
+    public float ContactTolerance { get; set; } = 0.001f;
+
+    public int ShapeCount => _shapes.Count;
+
+    public int BodyCount => _bodies.Count;
+
+    public int WaterAreaCount => _waters.Count;
+
+    /// <summary>Pairs of shapes touching after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    public int ContactsBegunLastStep => _contacts.BegunLastStep;
+
+    public int ContactsEndedLastStep => _contacts.EndedLastStep;
+
+    /// <summary>Pairs the grid let through to the exact overlap test in the last step.</summary>
+    public int PairsTestedLastStep { get; private set; }
+
     internal World World => _world;
+
+    /// <summary>Lets two layers' shapes touch or not (both ways round). Every pair touches at first.</summary>
+    public void SetLayersCollide(int a, int b, bool collide) => _layers.Set(a, b, collide);
+
+    public bool LayersCollide(int a, int b)
+    {
+        LayerMatrix.Check(a);
+        LayerMatrix.Check(b);
+        return _layers.Collide(a, b);
+    }
 
     /// <summary>
     /// Fills the caller's list with the enabled shapes of live objects on the masked layers that overlap a
     /// circle, in a stable order (object creation order, then shape order). Answers how many were added.
+    /// Shapes are measured where they are now, not where the last step left them; shapes of a body that is not
+    /// simulated are left out, as they are from contacts.
     /// </summary>
     public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Shape> results)
     {
-        return 0;
+        int added = 0;
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            var shape = _shapes[i];
+            if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
+            if (!shape.ComputeExtent().OverlapsCircle(center, radius)) continue;
+            results.Add(shape);
+            added++;
+        }
+        return added;
+    }
+
+    /// <summary>As <see cref="OverlapCircle"/>, for the shapes containing a point (edges included).</summary>
+    public int OverlapPoint(Vector2 point, int layerMask, List<Shape> results)
+    {
+        int added = 0;
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            var shape = _shapes[i];
+            if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
+            if (!shape.ComputeExtent().Contains(point)) continue;
+            results.Add(shape);
+            added++;
+        }
+        return added;
     }
 
     /// <summary>One fixed step: integrate bodies, then report contacts.</summary>
     internal void Step(float dt)
     {
+        MoveBodies(dt);
+        GatherShapes();
+        FillGrid();
+        if (StopAgainstSolids()) FillGrid();
+        FindContacts();
+        _contacts.Deliver();
+    }
+
+    internal void AddShape(Shape shape)
+    {
+        if (shape.IsRegistered || shape.Object.IsDestroyed) return;
+        if (shape.PhysicsId == 0) shape.PhysicsId = ++_nextShapeId;
+        shape.OrderOnObject = shape.Object.BehaviourList.IndexOf(shape);
+        shape.LiveGeneration++;
+        shape.IsRegistered = true;
+        InsertInOrder(_shapes, shape, static s => s.Object.Id, static s => s.OrderOnObject);
+    }
+
+    internal void RemoveShape(Shape shape)
+    {
+        if (!shape.IsRegistered) return;
+        shape.IsRegistered = false;
+        _shapes.Remove(shape);
+    }
+
+    internal void AddBody(Body body)
+    {
+        if (body.IsRegistered || body.Object.IsDestroyed) return;
+        body.IsRegistered = true;
+        InsertInOrder(_bodies, body, static b => b.Object.Id, static b => b.Object.BehaviourList.IndexOf(b));
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        if (!body.IsRegistered) return;
+        body.IsRegistered = false;
+        body.Water = null;
+        body.WaterDepth = 0f;
+        body.StepShapes.Clear();
+        _bodies.Remove(body);
+    }
+
+    internal void AddWaterArea(WaterArea water)
+    {
+        if (water.IsRegistered || water.Object.IsDestroyed) return;
+        water.IsRegistered = true;
+        InsertInOrder(_waters, water, static w => w.Object.Id, static w => w.Object.BehaviourList.IndexOf(w));
+    }
+
+    internal void RemoveWaterArea(WaterArea water)
+    {
+        if (!water.IsRegistered) return;
+        water.IsRegistered = false;
+        _waters.Remove(water);
+    }
+
+    /// <summary>Keeps a registration list in (object id, place on object) order, so every walk of it is stable.</summary>
+    private static void InsertInOrder<T>(List<T> list, T item, Func<T, long> objectId, Func<T, int> place)
+    {
+        long id = objectId(item);
+        int order = place(item);
+        int at = list.Count;
+        while (at > 0)
+        {
+            var before = list[at - 1];
+            long beforeId = objectId(before);
+            if (beforeId < id || (beforeId == id && place(before) <= order)) break;
+            at--;
+        }
+        list.Insert(at, item);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsSimulating || body.Object.IsDestroyed) continue;
+            var position = body.Position;
+            FindWater(body, position);
+
+            var velocity = body.Velocity;
+            if (body.Kind == BodyKind.Dynamic)
+            {
+                var gravity = Gravity * body.GravityScale;
+                velocity += gravity * dt;
+                if (body.Water is { } water) velocity = water.Affect(velocity, body.WaterDepth, gravity, dt);
+                if (body.Drag > 0f) velocity *= MathF.Max(0f, 1f - body.Drag * dt);
+                body.Velocity = velocity;
+            }
+            if (velocity != Vector2.Zero) body.MoveBy(velocity * dt);
+        }
+    }
+
+    /// <summary>The first live water (in object order) the body's position is under the surface of.</summary>
+    private void FindWater(Body body, Vector2 position)
+    {
+        body.Water = null;
+        body.WaterDepth = 0f;
+        for (int i = 0; i < _waters.Count; i++)
+        {
+            var water = _waters[i];
+            if (!water.IsActiveAndEnabled) continue;
+            float depth = water.DepthAt(position);
+            if (depth <= 0f) continue;
+            body.Water = water;
+            body.WaterDepth = depth;
+            return;
+        }
+    }
+
+    private void GatherShapes()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
+        _stepShapes.Clear();
+
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            var shape = _shapes[i];
+            if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
+            var body = shape.Object.GetBehaviourInParent<Body>();
+            if (body is not null && !body.IsSimulating) continue;
+            var extent = shape.ComputeExtent();
+            if (!extent.IsFinite) continue;
+
+            shape.StepBody = body;
+            shape.StepExtent = extent;
+            _stepShapes.Add(shape);
+            body?.StepShapes.Add(shape);
+        }
+    }
+
+    private void FillGrid()
+    {
+        _grid.Clear(_stepShapes.Count);
+        for (int i = 0; i < _stepShapes.Count; i++)
+        {
+            var extent = _stepShapes[i].StepExtent;
+            _grid.Insert(i, extent.Min, extent.Max);
+        }
+    }
+
+    /// <summary>Pushes dynamic bodies out of the solids they sank into; answers whether any moved.</summary>
+    private bool StopAgainstSolids()
+    {
+        bool anyMoved = false;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (body.Kind != BodyKind.Dynamic || body.StepShapes.Count == 0) continue;
+            var shapes = body.StepShapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var mover = shapes[s];
+                if (mover.IsTrigger) continue;
+                _candidates.Clear();
+                _grid.Query(mover.StepExtent.Min, mover.StepExtent.Max, _candidates);
+                _candidates.Sort();
+                for (int c = 0; c < _candidates.Count; c++)
+                {
+                    var solid = _stepShapes[_candidates[c]];
+                    if (solid.IsTrigger || solid.Object == mover.Object) continue;
+                    if (solid.StepBody is { Kind: BodyKind.Dynamic }) continue;
+                    if (!_layers.Collide(mover.Object.Layer, solid.Object.Layer)) continue;
+                    if (!ShapeExtent.PushOut(mover.StepExtent, solid.StepExtent, out var push)) continue;
+
+                    body.MoveBy(push);
+                    for (int k = 0; k < shapes.Count; k++) shapes[k].StepExtent = shapes[k].StepExtent.MovedBy(push);
+                    StopVelocityAgainst(body, push);
+                    anyMoved = true;
+                }
+            }
+        }
+        return anyMoved;
+    }
+
+    /// <summary>Takes away the part of the velocity that goes into the surface the body was pushed out of.</summary>
+    private static void StopVelocityAgainst(Body body, Vector2 push)
+    {
+        float length = push.Length();
+        if (length <= 0f) return;
+        var normal = push / length;
+        var velocity = body.Velocity;
+        float into = Vector2.Dot(velocity, normal);
+        if (into < 0f) body.Velocity = velocity - normal * into;
+    }
+
+    private void FindContacts()
+    {
+        _contacts.BeginStep();
+        int tested = 0;
+        var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
+        for (int i = 0; i < _stepShapes.Count; i++)
+        {
+            var a = _stepShapes[i];
+            var extentA = a.StepExtent;
+            _candidates.Clear();
+            _grid.Query(extentA.Min - tolerance, extentA.Max + tolerance, _candidates);
+            _candidates.Sort();
+            for (int c = 0; c < _candidates.Count; c++)
+            {
+                int j = _candidates[c];
+                if (j <= i) continue;
+                var b = _stepShapes[j];
+                if (!MayTouch(a, b)) continue;
+                tested++;
+                if (ShapeExtent.Overlap(extentA, b.StepExtent, tolerance.X)) _contacts.Add(a, b);
+            }
+        }
+        PairsTestedLastStep = tested;
+    }
+
+    private bool MayTouch(Shape a, Shape b)
+    {
+        if (a.StepBody is null && b.StepBody is null) return false;
+        if (a.StepBody == b.StepBody || a.Object == b.Object) return false;
+        return _layers.Collide(a.Object.Layer, b.Object.Layer);
     }
 }
