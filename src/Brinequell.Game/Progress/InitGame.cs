@@ -1,0 +1,67 @@
+using Brinequell.Engine;
+
+namespace Brinequell.Progress;
+
+/// <summary>
+/// The start-up object of the home scene. Each load switches music and sound back on; until the player
+/// has passed the first tutorial step, every launch writes the first-launch defaults again.
+/// </summary>
+public sealed class InitGame : Behaviour
+{
+    public static InitGame? Instance { get; private set; }
+
+    /// <summary>Weapon values written at first launch, by weapon index (pistol, machine gun, rocket, shotgun, flame-thrower).</summary>
+    public static readonly float[] DefaultPower = { 15f, 24f, 35f, 17f, 45f };
+    public static readonly float[] DefaultRate = { 2.5f, 2.7f, 3f, 2.5f, 3f };
+    public static readonly float[] DefaultAmmo = { 10000f, 35f, 20f, 35f, 20f };
+    public const float DefaultCoins = 10000f;
+    public const float DefaultGems = 10f;
+    public const int WeaponCount = 5;
+
+    /// <summary>Runs after the defaults, before their save: the missions store writes its default files here.</summary>
+    public static event Action<World>? CreateMissionFiles;
+
+    private StoredSettings Store => World.Settings!;
+
+    protected override void WhenCreated()
+    {
+        Instance = this;
+        Store.SetInt(StoredKeys.Music, 1);
+        Store.SetInt(StoredKeys.Sound, 1);
+    }
+
+    protected override void WhenDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void WhenFirstRun()
+    {
+        var data = DataManager.Instance;
+        if (data is not null && data.CheckTutorial > 0) return;
+        WriteFirstLaunchDefaults();
+    }
+
+    public void WriteFirstLaunchDefaults()
+    {
+        Store.SetInt(StoredKeys.ChoosePlayer, 0);
+        Store.SetInt(StoredKeys.ChooseBoat, 0);
+        for (int n = 0; n < WeaponCount; n++)
+        {
+            Store.SetFloat(StoredKeys.Star(n), 0f);
+            Store.SetFloat(StoredKeys.Power(n), DefaultPower[n]);
+            Store.SetFloat(StoredKeys.Rate(n), DefaultRate[n]);
+            Store.SetFloat(StoredKeys.Ammo(n), DefaultAmmo[n]);
+            if (n >= 1) Store.SetInt(StoredKeys.Free(n), 0);
+        }
+        Store.SetInt(StoredKeys.ChooseStore, 0);
+        Store.SetFloat(StoredKeys.CoinCollected, DefaultCoins);
+        Store.SetFloat(StoredKeys.Gems, DefaultGems);
+        Store.SetInt(StoredKeys.LevelMission, 1);
+        CreateText();
+        Store.Save();
+    }
+
+    /// <summary>The default missions files, written through whoever listens (the missions store).</summary>
+    public void CreateText() => CreateMissionFiles?.Invoke(World);
+}
