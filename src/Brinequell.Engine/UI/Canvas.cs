@@ -150,7 +150,7 @@ public sealed class Canvas : Behaviour, ICanvasLayer
     }
 
     /// <summary>Still on this canvas as of this pass, and still taking the pointer.</summary>
-    private bool CanHold(UiElement element) => element.LastPass == _pass && element.AcceptsPointer;
+    private bool CanHold(UiElement element) => element.LastPass == _pass && element.Enabled && element.AcceptsPointer;
 
     private ScrollView? ScrollAround(UiElement element)
     {

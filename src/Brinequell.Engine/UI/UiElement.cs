@@ -6,7 +6,8 @@ namespace Brinequell.Engine;
 /// A rectangle of the UI, laid out against its parent element's rectangle (the canvas at the top).
 /// The anchors pick a point or a span of the parent (fractions 0..1); the size delta is added to that
 /// span and the anchored position moves the pivot away from the anchors' point. Fixed-size elements have
-/// both anchors at one point (<see cref="Place"/>); stretched ones span the parent (<see cref="Stretch"/>).
+/// both anchors at one point (<see cref="UiPlacement.Place"/>); stretched ones span the parent
+/// (<see cref="UiPlacement.Stretch"/>).
 /// <para>The object's local position (x, y), local scale and z turn do not change the layout: they move,
 /// scale and turn the drawing around the pivot (pop and bounce animations), children included, and hit
 /// tests follow them.</para>
@@ -53,31 +54,10 @@ public class UiElement : Behaviour
     /// <summary>Scale of the drawing only, on top of the object's (a pressed button's look).</summary>
     private protected virtual float FeedbackScale => 1f;
 
-    internal UiFrame LastFrame { get; private set; }
+    /// <summary>Where the element was last laid out, drawn or hit-tested by its canvas (animation included).</summary>
+    public UiFrame LastFrame { get; private set; }
 
     internal long LastPass { get; set; } = -1;
-
-    /// <summary>Fixed size at an anchor point: the pivot sits <paramref name="position"/> units from it.</summary>
-    public UiElement Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
-        Pivot = pivot ?? UiAnchor.Center;
-        AnchoredPosition = position;
-        SizeDelta = size;
-        return this;
-    }
-
-    /// <summary>Spans the parent, kept the given canvas units in from each edge.</summary>
-    public UiElement Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
-    {
-        AnchorMin = UiAnchor.BottomLeft;
-        AnchorMax = UiAnchor.TopRight;
-        Pivot = UiAnchor.Center;
-        SizeDelta = new Vector2(-(left + right), -(bottom + top));
-        AnchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
-        return this;
-    }
 
     /// <summary>
     /// The laid-out rectangle in canvas units (before animation), worked out from the parent chain on
