@@ -220,7 +220,7 @@ public sealed class World
         Renderers.DrawAll(surface);
         surface.EndWorld();
         SortCanvases();
-        surface.BeginUi(CanvasReference.Size);
+        surface.BeginUi(UiScale.CanvasSize(Screen));
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].Draw(surface);
         surface.EndUi();
     }

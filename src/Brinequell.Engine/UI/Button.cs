@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Brinequell.Engine;
+
+/// <summary>
+/// A picture that can be clicked. A click is a press that started on the button and is released over
+/// it while the button is interactable; the confirm button clicks a canvas's default button too. The
+/// look follows the state: a tint for normal, pressed (held and over it) and disabled, and an optional
+/// scale while pressed (the hit area stays put). Handlers run in the order added and may add or remove
+/// handlers, switch panels or destroy the button.
+/// </summary>
+public class Button : Picture
+{
+    private readonly List<Action> _handlers = new();
+    private Action[] _calling = Array.Empty<Action>();
+    private bool _held;
+    private bool _over;
+
+    /// <summary>Off: the button ignores the pointer and the confirm button, and shows the disabled tint.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.7f);
+
+    /// <summary>Drawing scale while pressed (1 for none, 0.9 for a small squeeze).</summary>
+    public float PressScale { get; set; } = 1f;
+
+    /// <summary>Held by the pointer, which is over it.</summary>
+    public bool IsPressed => _held && _over && Interactable;
+
+    /// <summary>Live, enabled and interactable: a release over it or the confirm button would click it.</summary>
+    public bool CanBeClicked => Interactable && IsActiveAndEnabled;
+
+    public int ClickHandlerCount => _handlers.Count;
+
+    private protected override Color LookTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    private protected override float FeedbackScale => IsPressed ? PressScale : 1f;
+
+    public void AddClickHandler(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        _handlers.Add(handler);
+        _calling = _handlers.ToArray();
+    }
+
+    public bool RemoveClickHandler(Action handler)
+    {
+        if (!_handlers.Remove(handler)) return false;
+        _calling = _handlers.ToArray();
+        return true;
+    }
+
+    public void ClearClickHandlers()
+    {
+        _handlers.Clear();
+        _calling = Array.Empty<Action>();
+    }
+
+    /// <summary>Runs the click handlers now, as a click does (from code it runs even when not interactable).</summary>
+    public void Click()
+    {
+        // The array is replaced, never changed, when handlers change: this walk is safe from them.
+        var calling = _calling;
+        for (int i = 0; i < calling.Length; i++) UiCallbacks.Invoke(this, calling[i]);
+    }
+
+    protected internal override bool AcceptsPointer => Interactable;
+
+    protected internal override bool PassesDragToScroll => true;
+
+    protected internal override void PointerPressed(Vector2 point)
+    {
+        _held = true;
+        _over = true;
+    }
+
+    protected internal override void PointerMoved(Vector2 point, bool inside) => _over = inside;
+
+    protected internal override void PointerReleased(Vector2 point, bool inside)
+    {
+        bool click = _held && inside && CanBeClicked;
+        _held = false;
+        _over = false;
+        if (click) Click();
+    }
+
+    protected internal override void PointerCancelled()
+    {
+        _held = false;
+        _over = false;
+    }
+
+    internal override void EngineBecameNotLive() => PointerCancelled();
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Brinequell.Engine;
+
+/// <summary>
+/// Text in the element's rectangle: size in canvas units (the height of a line), colour, alignment, and
+/// an optional outline and drop shadow so it reads over busy scenery. Line breaks in the text are kept;
+/// word wrap breaks lines at spaces to fit the rectangle's width. Lines are worked out only when the
+/// text, size or width changes, so set <see cref="Text"/> only when the shown value changes.
+/// </summary>
+public class Label : UiElement
+{
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private readonly List<string> _lines = new();
+    private string _text = string.Empty;
+    private bool _hasBreaks;
+    private bool _linesValid;
+    private float _linesSize;
+    private float _linesWidth;
+    private bool _linesWrapped;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(value, _text) || value == _text) return;
+            _text = value;
+            _hasBreaks = value.Contains('\n');
+            _linesValid = false;
+        }
+    }
+
+    /// <summary>Line height in canvas units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public TextVerticalAlign VerticalAlignment { get; set; } = TextVerticalAlign.Middle;
+
+    /// <summary>Distance between baselines, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width (a word longer than the width stays whole).</summary>
+    public bool WordWrap { get; set; }
+
+    /// <summary>Drawn round the text when its alpha is above 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>Drawn under the text, moved by <see cref="ShadowOffset"/>, when its alpha is above 0.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    public Vector2 ShadowOffset { get; set; } = new(2f, -2f);
+
+    protected internal override void Paint(IDrawSurface surface, in UiFrame frame)
+    {
+        if (_text.Length == 0 || FontSize <= 0f) return;
+        float fade = Color.A * frame.Alpha;
+        if (fade <= 0f) return;
+        var rect = frame.Rect;
+        if (!WordWrap && !_hasBreaks)
+        {
+            PaintLine(surface, frame, _text, rect, 0, 1, fade);
+            return;
+        }
+        RefreshLines(surface, rect.Width);
+        for (int i = 0; i < _lines.Count; i++) PaintLine(surface, frame, _lines[i], rect, i, _lines.Count, fade);
+    }
+
+    private void PaintLine(IDrawSurface surface, in UiFrame frame, string line, Rect rect, int index, int count, float fade)
+    {
+        if (line.Length == 0) return;
+        float advance = FontSize * LineSpacing;
+        float block = FontSize + (count - 1) * advance;
+        float top = VerticalAlignment switch
+        {
+            TextVerticalAlign.Top => rect.YMax,
+            TextVerticalAlign.Bottom => rect.Y + block,
+            _ => rect.Center.Y + block * 0.5f,
+        };
+        float x = Alignment switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.XMax,
+            _ => rect.Center.X,
+        };
+        var anchor = new Vector2(x, top - FontSize - index * advance);
+
+        if (ShadowColor.A > 0f)
+            UiPaint.Text(surface, frame, line, anchor + ShadowOffset, FontSize, Faded(ShadowColor, fade), Alignment);
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            var outline = Faded(OutlineColor, fade);
+            for (int i = 0; i < OutlineDirections.Length; i++)
+                UiPaint.Text(surface, frame, line, anchor + OutlineDirections[i] * OutlineWidth, FontSize, outline, Alignment);
+        }
+        UiPaint.Text(surface, frame, line, anchor, FontSize, Color.WithAlpha(fade), Alignment);
+    }
+
+    private static Color Faded(Color c, float fade) => c.WithAlpha(c.A * fade);
+
+    /// <summary>Splits the text into lines again when what they depend on changed (allocates only then).</summary>
+    private void RefreshLines(IDrawSurface surface, float width)
+    {
+        if (_linesValid && _linesSize == FontSize && _linesWidth == width && _linesWrapped == WordWrap) return;
+        _linesValid = true;
+        _linesSize = FontSize;
+        _linesWidth = width;
+        _linesWrapped = WordWrap;
+        _lines.Clear();
+        foreach (var rawParagraph in _text.Split('\n'))
+        {
+            var paragraph = rawParagraph.TrimEnd('\r');
+            if (!WordWrap)
+            {
+                _lines.Add(paragraph);
+                continue;
+            }
+            string current = string.Empty;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var longer = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && surface.MeasureText(longer, FontSize).X > width)
+                {
+                    _lines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = longer;
+                }
+            }
+            _lines.Add(current);
+        }
+    }
+}
