@@ -1,0 +1,45 @@
+using System.Numerics;
+using Brinequell.Engine;
+
+namespace Brinequell.Run;
+
+public sealed partial class LevelManager
+{
+    public const string RightWallName = "RightPrevent";
+    public const string LeftWallName = "LeftPrevent";
+    public const string BottomWallName = "BottomPrevent";
+    private static readonly Vector3 SideWallScale = new(1f, 8f, 0f);
+    private static readonly Vector3 BottomWallScale = new(0.5f, 13f, 0f);
+    private static readonly Vector3 BottomWallRotation = new(0f, 0f, 90f);
+
+    /// <summary>Sets the camera on this object to the size its screen shape asks for.</summary>
+    public void EnableCamera()
+    {
+        var camera = Object.GetBehaviour<Camera>();
+        if (camera is null) return;
+        camera.OrthographicSize = CameraFit.OrthographicSize(World.Screen.Width, World.Screen.Height);
+    }
+
+    /// <summary>Three invisible walls at the right, left and bottom edges of the screen.</summary>
+    public void SetBoxColliderOnCamera()
+    {
+        var camera = Object.GetBehaviour<Camera>();
+        if (camera is null) return;
+        int w = World.Screen.Width, h = World.Screen.Height;
+        AddWall(camera, RightWallName, SideWallScale, Vector3.Zero, new Vector3(w, h / 2, 0));
+        AddWall(camera, LeftWallName, SideWallScale, Vector3.Zero, new Vector3(0, h / 2, 0));
+        AddWall(camera, BottomWallName, BottomWallScale, BottomWallRotation, new Vector3(w / 2, 0, 0));
+    }
+
+    private void AddWall(Camera camera, string name, Vector3 scale, Vector3 localEuler, Vector3 screenPoint)
+    {
+        var wall = World.CreateObject(name);
+        wall.Transform.LocalScale = scale;
+        wall.Transform.LocalEulerAngles = localEuler;
+        var world = camera.ScreenToWorld(screenPoint);
+        wall.Transform.Position = new Vector3(world.X, world.Y, 0f);
+        var box = wall.AddBehaviour<BoxShape>();
+        box.IsTrigger = true;
+        wall.SetParent(Object, keepWorldPlacement: true);
+    }
+}
