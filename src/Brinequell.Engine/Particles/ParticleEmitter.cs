@@ -160,10 +160,7 @@ public sealed class ParticleEmitter : Renderer
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear()
-    {
-        _count = 0;
-    }
+    public void Clear() => _count = 0;
 
     /// <summary>Emits particles now, at the emitter's placement, whether playing or not.</summary>
     public void Emit(int count)
