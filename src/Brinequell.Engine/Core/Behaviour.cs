@@ -179,12 +179,17 @@ internal static class HookTable
                 if (method.ReturnType == typeof(void))
                     action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
                 else if (method.ReturnType == typeof(IEnumerator<Wait>))
-                    action = () => target.StartRoutine((IEnumerator<Wait>)method.Invoke(target, null)!);
+                    action = RoutineStarter(target, method);
             }
             perTarget[name] = action;
             return action;
         }
     }
+
+    // Kept apart so that Find itself captures nothing: a lambda inside it would allocate its closure on every
+    // call, cache hits included.
+    private static Action RoutineStarter(Behaviour target, MethodInfo method) =>
+        () => target.StartRoutine((IEnumerator<Wait>)method.Invoke(target, null)!);
 
     private static MethodInfo? FindMethod(Type type, string name)
     {
