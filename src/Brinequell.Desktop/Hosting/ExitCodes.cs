@@ -9,4 +9,7 @@ internal static class ExitCodes
 
     /// <summary>The command line was wrong.</summary>
     public const int Usage = 2;
+
+    /// <summary>A window was asked for and the machine has no display to show it on.</summary>
+    public const int NoWindow = 3;
 }

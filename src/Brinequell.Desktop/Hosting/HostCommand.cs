@@ -32,15 +32,22 @@ internal static class HostCommand
         };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
 
-        frames.Validators.Add(result =>
+        // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
+        frames.CustomParser = result =>
         {
-            if (result.GetValueOrDefault<long?>() is <= 0) result.AddError("--frames must be a positive number.");
-        });
-        payServer.Validators.Add(result =>
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0)
+                return n;
+            result.AddError($"--frames must be a positive whole number, not '{text}'.");
+            return null;
+        };
+        payServer.CustomParser = result =>
         {
-            var text = result.GetValueOrDefault<string?>();
-            if (text is not null && !IsWebAddress(text)) result.AddError("--pay-server must be an absolute http or https address.");
-        });
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (IsWebAddress(text)) return text;
+            result.AddError($"--pay-server must be an absolute http or https address, not '{text}'.");
+            return null;
+        };
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {

@@ -57,6 +57,11 @@ internal static class HostRunner
                 drawnFrames = host.DrawnFrames;
             }
         }
+        catch (WindowUnavailableException e)
+        {
+            world.Log.Error(e.Message);
+            return ExitCodes.NoWindow;
+        }
         catch (Exception e)
         {
             world.Log.Error($"The game stopped on an unexpected error: {e}");

@@ -54,6 +54,8 @@ internal static class HostSelfCheck
         bob.AddBehaviour<SpriteRenderer>().Sprite = circle;
         bob.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
 
+        world.CreateObject("sound check").AddBehaviour<SoundCheck>();
+
         RegisterCanvas(world, new LabelCanvas(world, circle));
     }
 
@@ -166,6 +168,53 @@ internal static class HostSelfCheck
                 float y = Amplitude * MathF.Sin(MathF.Tau * (x / Wavelength) + time * Speed);
                 _mesh.Vertices[2 * i] = new Vector2(x, y);
                 _mesh.Vertices[2 * i + 1] = new Vector2(x, -Depth);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drives the audio output directly: overlapping plays of one clip on three voices (to be heard), and a
+    /// short clip looping on another, which must still be playing long after its length, then stop on request.
+    /// </summary>
+    private sealed class SoundCheck : Behaviour
+    {
+        private const int SampleRate = 22050;
+        private const int LoopVoice = 100;
+        private const int BeepEveryFrames = 10;
+        private const int StartFrame = 5, CheckFrame = 60; // done before the allocation measurement starts
+        private readonly AudioClip _beep = Tone("self-check beep", 660f, 0.8f);
+        private readonly AudioClip _hum = Tone("self-check hum", 220f, 0.2f);
+        private int _frame;
+        private int _beeps;
+
+        private static AudioClip Tone(string name, float hertz, float seconds)
+        {
+            var samples = new float[(int)(SampleRate * seconds)];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float fade = 1f - i / (float)samples.Length;
+                samples[i] = 0.2f * fade * MathF.Sin(MathF.Tau * hertz * i / SampleRate);
+            }
+            return new AudioClip(name, samples, SampleRate);
+        }
+
+        protected override void EveryFrame()
+        {
+            var output = World.Audio.Output;
+            if (output is null) return;
+            _frame++;
+            if (_frame == StartFrame) output.Play(LoopVoice, _hum, 0.5f, loop: true);
+            if (_frame % BeepEveryFrames == 0 && _frame < CheckFrame) output.Play(_beeps++ % 3, _beep, 0.5f, loop: false);
+            if (_frame == CheckFrame)
+            {
+                // Overlap is only heard, not checked: a null sound device plays a clip in no time at all.
+                int overlapping = (output.IsPlaying(0) ? 1 : 0) + (output.IsPlaying(1) ? 1 : 0) + (output.IsPlaying(2) ? 1 : 0);
+                bool looping = output.IsPlaying(LoopVoice);
+                output.Stop(LoopVoice);
+                bool stopped = !output.IsPlaying(LoopVoice);
+                var result = $"available={output.IsAvailable} beepsPlaying={overlapping} looping={looping} stopped={stopped}";
+                GameSetup.Summary.Set("selfCheckAudio", result);
+                World.Log.Info($"Host self-check audio: {result}.");
             }
         }
     }

@@ -33,13 +33,15 @@ internal sealed class WindowHost : IDisposable
     {
         _world = world;
         _options = options;
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+            throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
-            throw new InvalidOperationException("No window could be opened (is there a display?). Use --headless to run without one.");
+            throw new WindowUnavailableException("No window could be opened. Use --headless to run without one.");
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -126,6 +128,9 @@ internal sealed class WindowHost : IDisposable
         RaylibLogBridge.Detach();
     }
 }
+
+/// <summary>The machine cannot show a window: a setup problem to report plainly, not a crash.</summary>
+internal sealed class WindowUnavailableException(string message) : Exception(message);
 
 /// <summary>Sees each drawn frame before it is shown.</summary>
 internal interface IDrawnFrameWatcher
