@@ -8,7 +8,8 @@ namespace Brinequell.Desktop;
 /// <summary>
 /// What the game may ask of the operating system: open a web or mail link with the system's handler
 /// (http, https and mailto only; anything else is refused and logged), the clipboard (when there is a
-/// window), and a PNG of the window.
+/// window), and a PNG of the window. Without a window (headless runs, CI) links are checked and logged
+/// but nothing is launched.
 /// </summary>
 public sealed class HostServices
 {
@@ -33,6 +34,11 @@ public sealed class HostServices
         }
         // The parsed, escaped form goes out, never the raw text: it cannot smuggle in a second argument.
         var target = uri.AbsoluteUri;
+        if (!_hasWindow)
+        {
+            _log.Info($"Headless: not opening '{target}'.");
+            return false;
+        }
         try
         {
             ProcessStartInfo start;

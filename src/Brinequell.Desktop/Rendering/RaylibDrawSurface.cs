@@ -41,7 +41,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     {
         _baker = new SpriteBaker(log);
         _font = TextFont.Load(log);
-        log.Info($"Text font: {_font.Source}.");
+        log.Info($"Text font: {_font.Source}; baseline {_font.Ascent / _font.BaseSize:0.000} of the line height below its top.");
     }
 
     public int BakeCount => _baker.BakeCount;
