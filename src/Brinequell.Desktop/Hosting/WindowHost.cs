@@ -48,8 +48,18 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(TargetFramesPerSecond);
 
         Services = new HostServices(world.Log, hasWindow: true);
-        _surface = new RaylibDrawSurface(world.Log);
-        _audio = new RaylibAudioOutput(world.Log);
+        try
+        {
+            _surface = new RaylibDrawSurface(world.Log);
+            _audio = new RaylibAudioOutput(world.Log);
+        }
+        catch
+        {
+            _surface?.Dispose();
+            Raylib.CloseWindow();
+            RaylibLogBridge.Detach();
+            throw;
+        }
         world.InputSource = _input;
         world.Audio.Output = _audio;
         if (options.FullScreen) ToggleFullScreen();
