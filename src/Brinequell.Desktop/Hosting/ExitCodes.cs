@@ -1,0 +1,15 @@
+namespace Brinequell.Desktop;
+
+internal static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>An exception escaped the game loop.</summary>
+    public const int Crashed = 1;
+
+    /// <summary>The command line was wrong.</summary>
+    public const int Usage = 2;
+
+    /// <summary>A window was asked for and the machine has no display to show it on.</summary>
+    public const int NoWindow = 3;
+}

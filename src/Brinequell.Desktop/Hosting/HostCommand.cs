@@ -1,0 +1,79 @@
+using System.CommandLine;
+
+namespace Brinequell.Desktop;
+
+/// <summary>The command line of the executable: its options, their checks and what runs them.</summary>
+internal static class HostCommand
+{
+    public static RootCommand Create(Func<HostOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saved settings and the log (default: BRINEQUELL_DATA_DIR, then the user data folder).",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+        var frames = new Option<long?>("--frames")
+        {
+            Description = $"Quit after N logic frames (headless default: {HostOptions.DefaultHeadlessFrames}).",
+            HelpName = "N",
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last drawn frame when quitting.",
+            HelpName = "FILE",
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window: run the frames back to back." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input path." };
+        var payServer = new Option<string?>("--pay-server")
+        {
+            Description = "Base address of the payment server (default: the built-in sandbox).",
+            HelpName = "URL",
+        };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+
+        // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
+        frames.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0)
+                return n;
+            result.AddError($"--frames must be a positive whole number, not '{text}'.");
+            return null;
+        };
+        payServer.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (IsWebAddress(text)) return text;
+            result.AddError($"--pay-server must be an absolute http or https address, not '{text}'.");
+            return null;
+        };
+
+        var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
+        {
+            dataDir, seed, frames, screenshot, headless, autoplay, payServer, fullScreen,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (result.GetValue(headless) && result.GetValue(fullScreen))
+                result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
+        });
+        root.SetAction(parse => run(new HostOptions
+        {
+            DataDir = parse.GetValue(dataDir),
+            Seed = parse.GetValue(seed),
+            Frames = parse.GetValue(frames),
+            Screenshot = parse.GetValue(screenshot),
+            Headless = parse.GetValue(headless),
+            Autoplay = parse.GetValue(autoplay),
+            PayServer = parse.GetValue(payServer),
+            FullScreen = parse.GetValue(fullScreen),
+        }));
+        return root;
+    }
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

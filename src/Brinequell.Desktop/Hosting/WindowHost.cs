@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Brinequell.Engine;
+using Raylib_cs;
+
+namespace Brinequell.Desktop;
+
+/// <summary>
+/// The windowed loop. Each drawn frame runs as many fixed logic frames as the wall clock asks (at most
+/// <see cref="MaxLogicFramesPerDraw"/>): the catch-up frames draw nothing, the last one draws. A drawn frame
+/// that owes no logic frame redraws the world as it stands. The world's screen follows the window's render
+/// size every frame. Esc is a game button, not a way out: the window closes from its close button, or after
+/// the frame count asked for on the command line.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const string Title = "Brinequell";
+    public const int TargetFramesPerSecond = 60;
+    public const int MaxLogicFramesPerDraw = 4;
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly RaylibDrawSurface _surface;
+    private readonly RaylibInput _input = new();
+    private readonly RaylibAudioOutput _audio;
+    private readonly FramePacer _pacer = new(Clock.FrameSeconds, MaxLogicFramesPerDraw);
+    private bool _disposed;
+
+    public WindowHost(World world, HostOptions options)
+    {
+        _world = world;
+        _options = options;
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+            throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
+        RaylibLogBridge.Attach(world.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLogBridge.Detach();
+            throw new WindowUnavailableException("No window could be opened. Use --headless to run without one.");
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFramesPerSecond);
+
+        Services = new HostServices(world.Log, hasWindow: true);
+        try
+        {
+            _surface = new RaylibDrawSurface(world.Log);
+            _audio = new RaylibAudioOutput(world.Log);
+        }
+        catch
+        {
+            _surface?.Dispose();
+            Raylib.CloseWindow();
+            RaylibLogBridge.Detach();
+            throw;
+        }
+        world.InputSource = _input;
+        world.Audio.Output = _audio;
+        if (options.FullScreen) ToggleFullScreen();
+        FollowWindowSize();
+    }
+
+    public HostServices Services { get; }
+
+    /// <summary>Called after each drawn frame, before it is shown (the host's self-check measures here).</summary>
+    public IDrawnFrameWatcher? Watcher { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long DrawnFrames { get; private set; }
+
+    public void Run()
+    {
+        long? limit = _options.FrameLimit;
+        var wall = Stopwatch.StartNew();
+        double last = wall.Elapsed.TotalSeconds - Clock.FrameSeconds; // the first drawn frame runs one logic frame
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose();
+            HandleWindowKeys();
+            FollowWindowSize();
+
+            double now = wall.Elapsed.TotalSeconds;
+            int frames = closing ? 0 : _pacer.Advance(now - last);
+            last = now;
+            if (limit is { } max) frames = (int)Math.Min(frames, Math.Max(0, max - _world.FramesRun));
+            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l);
+
+            Raylib.BeginDrawing();
+            _surface.BeginFrame(_world.Screen.Width, _world.Screen.Height);
+            for (int i = 0; i < frames - 1; i++) _world.RunFrame(null);
+            if (frames > 0) _world.RunFrame(_surface);
+            else _world.Draw(_surface);
+            _surface.EndFrame();
+            DrawnFrames++;
+            Watcher?.FrameDrawn(DrawnFrames);
+            if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
+            Raylib.EndDrawing();
+
+            if (finished) break;
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop's mode: no flicker, and alt-tab stays quick.
+        Raylib.ToggleBorderlessWindowed();
+        _world.Screen.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _world.Input.Clear();
+    }
+
+    private void FollowWindowSize()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width != _world.Screen.Width || height != _world.Screen.Height) _world.Screen.Resize(width, height);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_world.Audio.Output == _audio) _world.Audio.Output = null;
+        if (_world.InputSource == _input) _world.InputSource = null;
+        _audio.Dispose();
+        _surface.Dispose();
+        Raylib.CloseWindow();
+        RaylibLogBridge.Detach();
+    }
+}
+
+/// <summary>The machine cannot show a window: a setup problem to report plainly, not a crash.</summary>
+internal sealed class WindowUnavailableException(string message) : Exception(message);
+
+/// <summary>Sees each drawn frame before it is shown.</summary>
+internal interface IDrawnFrameWatcher
+{
+    void FrameDrawn(long drawnFrame);
+}

@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace Brinequell.Desktop;
+
+/// <summary>A sprite's art baked to a texture (premultiplied alpha, mipmapped), kept in the sprite's host data.</summary>
+internal sealed class BakedSprite
+{
+    public RenderTexture2D Target;
+
+    /// <summary>The art version the texture shows; a different one means bake again.</summary>
+    public int ArtVersion = -1;
+
+    /// <summary>False when the art has no area or the texture could not be made: nothing is drawn.</summary>
+    public bool HasTexture;
+
+    /// <summary>
+    /// The transparent border around the art, as a fraction of the texture's width and height. The drawn
+    /// quad includes it, so a sprite's outline comes from texture filtering and stays smooth when rotated,
+    /// not from the quad's own hard edge.
+    /// </summary>
+    public float BorderU;
+
+    public float BorderV;
+
+    public uint TextureId => Target.Texture.Id;
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Brinequell.Engine;
+using Raylib_cs;
+using EngineColor = Brinequell.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Brinequell.Desktop;
+
+/// <summary>
+/// Draws the world and the UI into the Raylib window.
+/// <para>Both passes map their units to window pixels (y down) with one matrix. The world pass is the
+/// camera view: the view's centre sits at the window's centre and one world unit is
+/// height / (2 × orthographic size) pixels, y flipped so world y points up. The UI pass scales canvas units
+/// to match the window's height (s = height / 720; the canvas is width / s units wide), origin bottom left.
+/// Vertices are transformed here and sent to Rlgl in window pixels, so rotation, mirroring and skew of any
+/// transform come out right, and clips map straight to scissor rectangles.</para>
+/// <para>Everything goes out as textured quads in one Rlgl draw mode (triangles as quads with a doubled
+/// corner), so batches only break when the texture changes. The whole frame blends premultiplied alpha.</para>
+/// </summary>
+internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
+{
+    /// <summary>The most a circle's edge may stray from the true circle, in pixels.</summary>
+    private const float CircleTolerancePixels = 0.25f;
+
+    /// <summary>Width of the soft edge of circles and lines, in pixels.</summary>
+    private const float EdgeFeatherPixels = 1f;
+
+    private const int MinCircleSegments = 12;
+    private const int MaxCircleSegments = 256;
+
+    private readonly SpriteBaker _baker;
+    private readonly TextFont _font;
+    private readonly List<PixelRect> _clips = new();
+    private Matrix3x2 _view = Matrix3x2.Identity;
+    private float _pixelsPerUnit = 1f;
+    private int _width = 1;
+    private int _height = 1;
+    private uint _white;
+
+    public RaylibDrawSurface(Log log)
+    {
+        _baker = new SpriteBaker(log);
+        _font = TextFont.Load(log);
+        log.Info($"Text font: {_font.Source}; baseline {_font.Ascent / _font.BaseSize:0.000} of the line height below its top.");
+    }
+
+    public int BakeCount => _baker.BakeCount;
+
+    public int WidthPixels => _width;
+
+    public int HeightPixels => _height;
+
+    /// <summary>Starts a drawn frame of the given size (after Raylib's BeginDrawing).</summary>
+    public void BeginFrame(int width, int height)
+    {
+        _width = Math.Max(1, width);
+        _height = Math.Max(1, height);
+        _white = Rlgl.GetTextureIdDefault();
+        // Art has no set winding and mirrored transforms flip it: draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _view = Matrix3x2.Identity;
+        _pixelsPerUnit = 1f;
+    }
+
+    /// <summary>Ends a drawn frame (before Raylib's EndDrawing); everything is on the back buffer after this.</summary>
+    public void EndFrame()
+    {
+        ClearClips();
+        Raylib.EndBlendMode();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void BeginWorld(in CameraView view)
+    {
+        ClearClips();
+        Raylib.ClearBackground(ColorBytes.Opaque(view.Background));
+        float zoom = view.OrthographicSize > 0f && float.IsFinite(view.OrthographicSize) ? _height / (2f * view.OrthographicSize) : 1f;
+        _pixelsPerUnit = zoom;
+        _view = new Matrix3x2(zoom, 0f, 0f, -zoom, _width * 0.5f - view.Center.X * zoom, _height * 0.5f + view.Center.Y * zoom);
+    }
+
+    public void EndWorld() => ClearClips();
+
+    public void BeginUi(Vector2 canvasSize)
+    {
+        ClearClips();
+        float referenceHeight = canvasSize.Y > 0f ? canvasSize.Y : CanvasReference.Height;
+        float s = _height / referenceHeight;
+        _pixelsPerUnit = s;
+        _view = new Matrix3x2(s, 0f, 0f, -s, 0f, _height);
+    }
+
+    public void EndUi() => ClearClips();
+
+    /// <summary>The UI canvas's size in canvas units for a window size: 720 high, as wide as the window's shape.</summary>
+    public static Vector2 CanvasSizeFor(int width, int height)
+    {
+        float s = Math.Max(1, height) / CanvasReference.Height;
+        return new Vector2(Math.Max(1, width) / s, CanvasReference.Height);
+    }
+
+    public void DrawSprite(Sprite sprite, in Matrix3x2 transform, EngineColor tint) =>
+        DrawSpritePart(sprite, transform, tint, new Rect(0f, 0f, 1f, 1f));
+
+    public void DrawSpritePart(Sprite sprite, in Matrix3x2 transform, EngineColor tint, Rect window)
+    {
+        if (!(tint.A > 0f)) return;
+        float w0 = Math.Clamp(window.X, 0f, 1f), h0 = Math.Clamp(window.Y, 0f, 1f);
+        float w1 = Math.Clamp(window.XMax, 0f, 1f), h1 = Math.Clamp(window.YMax, 0f, 1f);
+        if (!(w1 > w0 && h1 > h0)) return;
+        var baked = Prepare(sprite);
+        if (!baked.HasTexture) return;
+
+        var b = sprite.LocalBounds;
+        float spanU = 1f - 2f * baked.BorderU, spanV = 1f - 2f * baked.BorderV;
+        float x0 = b.X + w0 * b.Width, x1 = b.X + w1 * b.Width, y0 = b.Y + h0 * b.Height, y1 = b.Y + h1 * b.Height;
+        float u0 = baked.BorderU + w0 * spanU, u1 = baked.BorderU + w1 * spanU;
+        float v0 = baked.BorderV + h0 * spanV, v1 = baked.BorderV + h1 * spanV;
+        // Where the window reaches the art's edge, the quad takes in the texture's transparent border too:
+        // the art's outline is then filtered, not cut by the quad's hard edge.
+        float borderX = b.Width * baked.BorderU / spanU, borderY = b.Height * baked.BorderV / spanV;
+        if (w0 <= 0f) { x0 -= borderX; u0 = 0f; }
+        if (w1 >= 1f) { x1 += borderX; u1 = 1f; }
+        if (h0 <= 0f) { y0 -= borderY; v0 = 0f; }
+        if (h1 >= 1f) { y1 += borderY; v1 = 1f; }
+        TexturedQuad(baked.TextureId, transform * _view, x0, y0, x1, y1, u0, v0, u1, v1, ColorBytes.Premultiplied(tint));
+    }
+
+    public void DrawTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<EngineColor> colors, ReadOnlySpan<int> indices, in Matrix3x2 transform)
+    {
+        if (indices.Length < 3 || vertices.IsEmpty) return;
+        var m = transform * _view;
+        Rlgl.SetTexture(_white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0f, 0f);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+            Corner(vertices[a], ColorAt(colors, a), m);
+            Corner(vertices[b], ColorAt(colors, b), m);
+            Corner(vertices[c], ColorAt(colors, c), m);
+            Corner(vertices[c], ColorAt(colors, c), m);
+        }
+        Rlgl.End();
+    }
+
+    public void FillRect(Rect rect, EngineColor color)
+    {
+        if (!(color.A > 0f)) return;
+        var c = ColorBytes.Premultiplied(color);
+        var p0 = Vector2.Transform(rect.Min, _view);
+        var p1 = Vector2.Transform(rect.Max, _view);
+        Rlgl.SetTexture(_white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Vertex2f(p1.X, p0.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.Vertex2f(p0.X, p1.Y);
+        Rlgl.End();
+    }
+
+    public void FillCircle(Vector2 center, float radius, EngineColor color)
+    {
+        if (!(color.A > 0f) || !(radius > 0f)) return;
+        var c = ColorBytes.Premultiplied(color);
+        var p = Vector2.Transform(center, _view);
+        float r = radius * _pixelsPerUnit;
+        // A solid disc a little smaller than the circle, then a ring fading out across the edge pixel:
+        // smooth edges whether or not the window has multisampling.
+        float inner = MathF.Max(0f, r - EdgeFeatherPixels * 0.5f), outer = r + EdgeFeatherPixels * 0.5f;
+        if (r < EdgeFeatherPixels) c = Faded(c, r / EdgeFeatherPixels);
+        int segments = CircleSegments(outer);
+        var (sin, cos) = MathF.SinCos(MathF.Tau / segments);
+        Rlgl.SetTexture(_white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0f, 0f);
+        float dx = 1f, dy = 0f;
+        for (int i = 0; i < segments; i++)
+        {
+            float nx = dx * cos - dy * sin, ny = dx * sin + dy * cos;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Vertex2f(p.X + dx * inner, p.Y + dy * inner);
+            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
+            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
+
+            Rlgl.Vertex2f(p.X + dx * inner, p.Y + dy * inner);
+            Rlgl.Color4ub(0, 0, 0, 0);
+            Rlgl.Vertex2f(p.X + dx * outer, p.Y + dy * outer);
+            Rlgl.Vertex2f(p.X + nx * outer, p.Y + ny * outer);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
+            dx = nx;
+            dy = ny;
+        }
+        Rlgl.End();
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, EngineColor color)
+    {
+        if (!(color.A > 0f) || !(width > 0f)) return;
+        var a = Vector2.Transform(from, _view);
+        var b = Vector2.Transform(to, _view);
+        var along = b - a;
+        float length = along.Length();
+        if (!(length > 1e-4f)) return;
+        var c = ColorBytes.Premultiplied(color);
+        float w = width * _pixelsPerUnit;
+        // A solid core and a strip on each side fading out across the edge pixel (see FillCircle).
+        if (w < EdgeFeatherPixels) c = Faded(c, w / EdgeFeatherPixels);
+        var normal = new Vector2(-along.Y, along.X) / length;
+        var core = normal * MathF.Max(0f, w * 0.5f - EdgeFeatherPixels * 0.5f);
+        var edge = normal * (w * 0.5f + EdgeFeatherPixels * 0.5f);
+        Rlgl.SetTexture(_white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(a.X + core.X, a.Y + core.Y);
+        Rlgl.Vertex2f(a.X - core.X, a.Y - core.Y);
+        Rlgl.Vertex2f(b.X - core.X, b.Y - core.Y);
+        Rlgl.Vertex2f(b.X + core.X, b.Y + core.Y);
+        FeatherStrip(a, b, core, edge, c);
+        FeatherStrip(a, b, -core, -edge, c);
+        Rlgl.End();
+    }
+
+    private static void FeatherStrip(Vector2 a, Vector2 b, Vector2 core, Vector2 edge, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(a.X + core.X, a.Y + core.Y);
+        Rlgl.Vertex2f(b.X + core.X, b.Y + core.Y);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Rlgl.Vertex2f(b.X + edge.X, b.Y + edge.Y);
+        Rlgl.Vertex2f(a.X + edge.X, a.Y + edge.Y);
+    }
+
+    private static RlColor Faded(RlColor c, float amount) =>
+        new((byte)(c.R * amount), (byte)(c.G * amount), (byte)(c.B * amount), (byte)(c.A * amount));
+
+    public void DrawText(string text, Vector2 anchor, float size, EngineColor color, TextAlign align)
+    {
+        if (string.IsNullOrEmpty(text) || !(size > 0f) || !(color.A > 0f)) return;
+        _font.Draw(text, Vector2.Transform(anchor, _view), size * _pixelsPerUnit, ColorBytes.Premultiplied(color), align);
+    }
+
+    public Vector2 MeasureText(string text, float size) => string.IsNullOrEmpty(text) ? Vector2.Zero : _font.Measure(text, size);
+
+    public void PushClip(Rect rect)
+    {
+        var a = Vector2.Transform(rect.Min, _view);
+        var b = Vector2.Transform(rect.Max, _view);
+        int x0 = (int)MathF.Round(MathF.Min(a.X, b.X)), x1 = (int)MathF.Round(MathF.Max(a.X, b.X));
+        // Window pixels run down from the top; the scissor runs up from the bottom.
+        int y0 = _height - (int)MathF.Round(MathF.Max(a.Y, b.Y)), y1 = _height - (int)MathF.Round(MathF.Min(a.Y, b.Y));
+        var clip = new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
+        _clips.Add(clip);
+        Rlgl.DrawRenderBatchActive();
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) ApplyClip(_clips[^1]);
+        else Rlgl.DisableScissorTest();
+    }
+
+    private static void ApplyClip(PixelRect clip)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+    }
+
+    private void ClearClips()
+    {
+        if (_clips.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        _clips.Clear();
+        Rlgl.DisableScissorTest();
+    }
+
+    private BakedSprite Prepare(Sprite sprite)
+    {
+        if (sprite.HostData is BakedSprite ready && ready.ArtVersion == sprite.Art.Version) return ready;
+        // Baking draws into another target: the screen's clip must not apply there.
+        bool clipped = _clips.Count > 0;
+        if (clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        var baked = _baker.Bake(sprite);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (clipped) ApplyClip(_clips[^1]);
+        return baked;
+    }
+
+    private static void TexturedQuad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, RlColor color)
+    {
+        var p00 = Vector2.Transform(new Vector2(x0, y0), m);
+        var p10 = Vector2.Transform(new Vector2(x1, y0), m);
+        var p11 = Vector2.Transform(new Vector2(x1, y1), m);
+        var p01 = Vector2.Transform(new Vector2(x0, y1), m);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(p11.X, p11.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.End();
+    }
+
+    private static void Corner(Vector2 p, RlColor color, in Matrix3x2 m)
+    {
+        var q = Vector2.Transform(p, m);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    private static RlColor ColorAt(ReadOnlySpan<EngineColor> colors, int index) =>
+        (uint)index < (uint)colors.Length ? ColorBytes.Premultiplied(colors[index]) : new RlColor(255, 255, 255, 255);
+
+    private static int CircleSegments(float radiusPixels)
+    {
+        if (radiusPixels <= CircleTolerancePixels) return MinCircleSegments;
+        float step = 2f * MathF.Acos(1f - CircleTolerancePixels / radiusPixels);
+        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), MinCircleSegments, MaxCircleSegments);
+        return segments;
+    }
+
+    public void Dispose()
+    {
+        _baker.Dispose();
+        _font.Dispose();
+    }
+}
