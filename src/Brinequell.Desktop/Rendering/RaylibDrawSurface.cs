@@ -245,7 +245,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     public void DrawText(string text, Vector2 anchor, float size, EngineColor color, TextAlign align)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0f) || !(color.A > 0f)) return;
-        _font.Draw(text, Vector2.Transform(anchor, _view), size * _pixelsPerUnit, ColorBytes.Premultiplied(color), align);
+        // The anchor is the bottom of the first line's box; the font draws from its baseline.
+        var at = Vector2.Transform(anchor, _view);
+        float pixelSize = size * _pixelsPerUnit;
+        at.Y -= pixelSize * (1f - _font.Ascent / _font.BaseSize);
+        _font.Draw(text, at, pixelSize, ColorBytes.Premultiplied(color), align);
     }
 
     public Vector2 MeasureText(string text, float size) => string.IsNullOrEmpty(text) ? Vector2.Zero : _font.Measure(text, size);

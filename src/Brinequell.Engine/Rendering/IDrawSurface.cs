@@ -37,7 +37,10 @@ public interface IDrawSurface
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawLine(Vector2 from, Vector2 to, float width, Color color);
 
-    /// <summary>Text whose line height is <paramref name="size"/> units, anchored at its baseline-left, centre or right.</summary>
+    /// <summary>
+    /// Text whose line height is <paramref name="size"/> units. The anchor is the bottom of the first line's
+    /// box (the line spans anchor.y to anchor.y + size), at its left end, centre or right end.
+    /// </summary>
     void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align);
 
     Vector2 MeasureText(string text, float size);
