@@ -76,7 +76,7 @@ public sealed class AudioSystem
         if (_voices.Count >= Math.Max(1, MaxVoices)) MakeRoom();
 
         int id = NextVoiceId();
-        var voice = new Voice(id, owner, clip, volume, loop, Now + clip.Samples.Length / (double)clip.SampleRate);
+        var voice = new Voice(id, owner, volume, loop, Now + clip.Samples.Length / (double)clip.SampleRate);
         _voices.Add(voice);
         Output?.Play(id, clip, Effective(voice), loop);
         return id;
@@ -166,5 +166,5 @@ public sealed class AudioSystem
 
     internal static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
-    private readonly record struct Voice(int Id, AudioSource? Owner, AudioClip Clip, float VolumeScale, bool Loop, double EndsAt);
+    private readonly record struct Voice(int Id, AudioSource? Owner, float VolumeScale, bool Loop, double EndsAt);
 }

@@ -21,6 +21,7 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class StoredSettings
 {
+    public const string DefaultFileName = "settings.json";
     public const string TempSuffix = ".tmp";
     public const string BackupExtension = ".bak";
 
@@ -31,6 +32,8 @@ public sealed class StoredSettings
     // Set while a damaged file sits where the settings file belongs (it could not be moved aside):
     // a save must then overwrite it, never rotate it over the good backup.
     private bool _mainIsDamaged;
+    // True while the settings file holds exactly what memory holds (read cleanly, or just saved).
+    private bool _fileMatchesMemory;
 
     /// <summary>A store that lives in memory only (tests, or when no data folder can be had).</summary>
     public StoredSettings(Log? log = null)
@@ -49,6 +52,7 @@ public sealed class StoredSettings
         BackupPath = BackupPathOf(FilePath);
         TempPath = FilePath + TempSuffix;
         Origin = Load();
+        _fileMatchesMemory = Origin == SettingsOrigin.MainFile;
     }
 
     /// <summary>The settings file, or null for an in-memory store.</summary>
@@ -136,7 +140,8 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Makes every change durable. Answers false (with a logged warning) when the disk refused; the
-    /// values stay in memory and the store stays dirty, so a later save can try again.
+    /// values stay in memory and the store stays dirty, so a later save can try again. With nothing
+    /// changed since the file was read or written, the disk is left alone (and the backup with it).
     /// An in-memory store just counts as saved.
     /// </summary>
     public bool Save()
@@ -148,10 +153,12 @@ public sealed class StoredSettings
                 _savedChangeCount = ChangeCount;
                 return true;
             }
+            if (!IsDirty && _fileMatchesMemory) return true;
             try
             {
                 WriteDurably(SettingsFileFormat.Write(_values));
                 _savedChangeCount = ChangeCount;
+                _fileMatchesMemory = true;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -176,6 +176,28 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_save_with_nothing_changed_leaves_the_disk_alone()
+    {
+        var s = SavedWith("Coins", 1);
+        s.SetInt("Coins", 1);
+        Assert.True(s.Save());
+        Assert.True(Open().Save());
+
+        Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
+    }
+
+    [Fact]
+    public void A_store_read_from_the_backup_writes_the_file_again_on_save()
+    {
+        SavedWith("Coins", 1);
+        File.Move(MainPath, BackupPath);
+
+        Assert.True(Open().Save());
+
+        Assert.Equal(1, new StoredSettings(MainPath, new Log()).GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_save_cut_short_before_its_swap_loses_nothing_saved_before()
     {
         var s = SavedWith("Coins", 1);
