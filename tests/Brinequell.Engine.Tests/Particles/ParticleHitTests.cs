@@ -107,4 +107,32 @@ public class ParticleHitTests
             Emitter!.Object.SetOn(false);
         }
     }
+
+    [Fact]
+    public void Real_physics_finds_the_shape_on_the_masked_layer_only()
+    {
+        var world = NewWorld();
+        var target = world.CreateObject("Target");
+        target.Layer = EnemyLayer;
+        target.Transform.Position = new Vector3(1.5f, 0f, 0f);
+        target.AddBehaviour<CircleShape>().Radius = 0.3f;
+        var hits = target.AddBehaviour<HitRecorder>();
+        var decoy = world.CreateObject("Decoy");
+        decoy.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        decoy.AddBehaviour<CircleShape>().Radius = 0.3f;
+        var decoyHits = decoy.AddBehaviour<HitRecorder>();
+
+        var emitter = Quiet(world, "Hose");
+        emitter.Direction = Vector2.UnitX;
+        emitter.StartSpeed = 3f;
+        emitter.StartSize = 0.1f;
+        emitter.CollidesWithLayers = 1 << EnemyLayer;
+        emitter.Emit(5);
+        world.RunFrames(FramesFor(1f));
+
+        Assert.Equal(5, hits.Emitters.Count);
+        Assert.All(hits.Emitters, e => Assert.Same(emitter.Object, e));
+        Assert.Empty(decoyHits.Emitters);
+        Assert.Equal(0, emitter.ParticleCount);
+    }
 }

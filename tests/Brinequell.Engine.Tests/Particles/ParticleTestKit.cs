@@ -33,6 +33,8 @@ internal sealed class RecordingSurface : IDrawSurface
 /// <summary>A shape the tests place by hand: the physics is not needed to find it.</summary>
 internal sealed class FakeShape : Shape
 {
+    // Far away, so the real physics never meets it: the tests hand it to emitters through the query seam.
+    internal override ShapeExtent ComputeExtent() => ShapeExtent.Circle(new Vector2(1e6f, 1e6f), 0.01f);
 }
 
 /// <summary>Records the particle hits reported to its object.</summary>
