@@ -12,10 +12,10 @@ public static class GameSetup
     public static void Install(World world, GameLaunch launch)
     {
         Summary.Clear();
-        world.Scenes.Register(FirstScene, w =>
-        {
-            var cam = w.CreateObject("Main Camera");
-            cam.AddBehaviour<Camera>();
-        });
+        world.Settings = launch.DataFolder.Length == 0
+            ? new StoredSettings(world.Log)
+            : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
+        world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
+        world.Scenes.Register(FirstScene, w => w.Scenes.Load(Demo.DemoScene.Name));
     }
 }

@@ -31,6 +31,7 @@ internal static class HostCommand
             HelpName = "URL",
         };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the boot scene.", HelpName = "NAME" };
 
         // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
         frames.CustomParser = result =>
@@ -51,7 +52,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, payServer, fullScreen,
+            dataDir, seed, frames, screenshot, headless, autoplay, payServer, fullScreen, scene,
         };
         root.Validators.Add(result =>
         {
@@ -70,6 +71,7 @@ internal static class HostCommand
             Autoplay = parse.GetValue(autoplay),
             PayServer = parse.GetValue(payServer),
             FullScreen = parse.GetValue(fullScreen),
+            Scene = parse.GetValue(scene),
         }));
         return root;
     }

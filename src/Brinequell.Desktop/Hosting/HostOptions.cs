@@ -18,5 +18,8 @@ internal sealed record HostOptions
     public string? PayServer { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>A scene to start at instead of the boot scene (for development and checks).</summary>
+    public string? Scene { get; init; }
+
     public long? FrameLimit => Headless ? Frames ?? DefaultHeadlessFrames : Frames;
 }

@@ -15,15 +15,23 @@ internal static class HostRunner
         var world = new World(new WorldOptions { Seed = seed });
         world.Log.AddSink(new ConsoleLogSink());
 
-        // Folder trouble is only known before the log file exists: keep it and log it once the file is open.
-        var early = new List<string>();
-        var folders = HostFolders.Resolve(options.DataDir, early.Add);
-        using var file = FileLogSink.Open(folders.Data, early.Add);
-        if (file is not null) world.Log.AddSink(file);
-        for (int i = 0; i < early.Count; i++) world.Log.Warning(early[i]);
+        DataFolders folders;
+        try
+        {
+            folders = DataFolders.FromEnvironment(options.DataDir);
+            Directory.CreateDirectory(folders.DataFolder);
+            Directory.CreateDirectory(folders.CacheFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            world.Log.Error($"The data folder cannot be used: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        using var file = new FileLogSink(Path.Combine(folders.DataFolder, FileLogSink.DefaultFileName));
+        world.Log.AddSink(file);
 
         world.Log.Info($"Brinequell {typeof(HostRunner).Assembly.GetName().Version} starting: seed {seed}, " +
-                       $"{(options.Headless ? "headless" : "window")}, data in '{folders.Data}'.");
+                       $"{(options.Headless ? "headless" : "window")}, data in '{folders.DataFolder}'.");
 
         var wall = new Stopwatch();
         long? drawnFrames = null;
@@ -32,17 +40,24 @@ internal static class HostRunner
             var launch = new GameLaunch
             {
                 Autoplay = options.Autoplay,
-                DataFolder = folders.Data,
-                CacheFolder = folders.Cache,
+                DataFolder = folders.DataFolder,
+                CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
                 Headless = options.Headless,
             };
             GameSetup.Install(world, launch);
-            string firstScene = HostSelfCheck.IsRequested ? HostSelfCheck.Install(world) : GameSetup.FirstScene;
+            string firstScene = options.Scene ?? GameSetup.FirstScene;
+            if (!world.Scenes.Has(firstScene))
+            {
+                world.Log.Error($"There is no scene named '{firstScene}'.");
+                return ExitCodes.Usage;
+            }
             world.Scenes.LoadNow(firstScene);
 
             if (options.Headless)
             {
+                // Headless runs keep a record of what would have been heard.
+                world.Audio.Output = new RecordingAudioOutput(world.Clock);
                 wall.Start();
                 HeadlessHost.Run(world, options.FrameLimit ?? HostOptions.DefaultHeadlessFrames);
                 wall.Stop();
@@ -50,7 +65,6 @@ internal static class HostRunner
             else
             {
                 using var host = new WindowHost(world, options);
-                if (HostSelfCheck.IsRequested) host.Watcher = HostSelfCheck.AllocationWatcher(world);
                 wall.Start();
                 host.Run();
                 wall.Stop();

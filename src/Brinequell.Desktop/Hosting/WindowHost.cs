@@ -68,8 +68,6 @@ internal sealed class WindowHost : IDisposable
 
     public HostServices Services { get; }
 
-    /// <summary>Called after each drawn frame, before it is shown (the host's self-check measures here).</summary>
-    public IDrawnFrameWatcher? Watcher { get; set; }
 
     /// <summary>Frames drawn so far.</summary>
     public long DrawnFrames { get; private set; }
@@ -98,7 +96,6 @@ internal sealed class WindowHost : IDisposable
             else _world.Draw(_surface);
             _surface.EndFrame();
             DrawnFrames++;
-            Watcher?.FrameDrawn(DrawnFrames);
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
 
@@ -141,9 +138,3 @@ internal sealed class WindowHost : IDisposable
 
 /// <summary>The machine cannot show a window: a setup problem to report plainly, not a crash.</summary>
 internal sealed class WindowUnavailableException(string message) : Exception(message);
-
-/// <summary>Sees each drawn frame before it is shown.</summary>
-internal interface IDrawnFrameWatcher
-{
-    void FrameDrawn(long drawnFrame);
-}
