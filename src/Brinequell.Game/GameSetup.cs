@@ -1,11 +1,13 @@
+using Brinequell.Autoplay;
+using Brinequell.Content.Scenes;
 using Brinequell.Engine;
 
 namespace Brinequell;
 
-/// <summary>Installs the game into a world: scenes, templates and content. The host then loads "BootScene".</summary>
+/// <summary>Installs the game into a world: stored settings, scenes and the bot. The host then loads "BootScene".</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "BootScene";
+    public const string FirstScene = BootScene.Name;
 
     public static RunSummary Summary { get; } = new();
 
@@ -15,7 +17,9 @@ public static class GameSetup
         world.Settings = launch.DataFolder.Length == 0
             ? new StoredSettings(world.Log)
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
+        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-        world.Scenes.Register(FirstScene, w => w.Scenes.Load(Demo.DemoScene.Name));
+        if (launch.Autoplay) world.InputSource = new AutoplayBot(world);
     }
 }

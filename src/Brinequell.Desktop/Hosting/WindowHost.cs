@@ -60,7 +60,8 @@ internal sealed class WindowHost : IDisposable
             RaylibLogBridge.Detach();
             throw;
         }
-        world.InputSource = _input;
+        // The bot, when asked for, plays instead of the mouse and keyboard.
+        if (world.InputSource is null) world.InputSource = _input;
         world.Audio.Output = _audio;
         if (options.FullScreen) ToggleFullScreen();
         FollowWindowSize();

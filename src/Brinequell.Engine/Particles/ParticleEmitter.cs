@@ -62,6 +62,12 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Particles start anywhere within this radius of the emitter (world units); 0 is a point.</summary>
     public float EmissionRadius { get; set; }
 
+    /// <summary>When not zero, particles start anywhere in a box of these half extents instead (weather across the screen).</summary>
+    public Vector2 EmissionHalfExtents { get; set; }
+
+    /// <summary>Sprites turn to point along their velocity (their art's up axis leads), as rain streaks do.</summary>
+    public bool AlignToVelocity { get; set; }
+
     /// <summary>How much of the world's gravity pulls on particles: 0 none, 1 all.</summary>
     public float GravityMultiplier { get; set; }
 
@@ -240,7 +246,12 @@ public sealed class ParticleEmitter : Renderer
             if (sprite is null)
                 surface.FillCircle(at, size * 0.5f, color);
             else if (spriteSide > 0f)
-                surface.DrawSprite(sprite, Matrix3x2.CreateScale(size / spriteSide) * Matrix3x2.CreateTranslation(at), color);
+            {
+                var scale = Matrix3x2.CreateScale(size / spriteSide);
+                if (AlignToVelocity && p.Velocity != Vector2.Zero)
+                    scale *= Matrix3x2.CreateRotation(MathF.Atan2(p.Velocity.Y, p.Velocity.X) - MathF.PI / 2f);
+                surface.DrawSprite(sprite, scale * Matrix3x2.CreateTranslation(at), color);
+            }
         }
     }
 
@@ -272,7 +283,11 @@ public sealed class ParticleEmitter : Renderer
         float angle = halfSpread > 0f ? baseAngle + random.Range(-halfSpread, halfSpread) : baseAngle;
         float speed = StartSpeed.Pick(random);
         var offset = Vector2.Zero;
-        if (EmissionRadius > 0f)
+        if (EmissionHalfExtents != Vector2.Zero)
+        {
+            offset = new Vector2(random.Range(-EmissionHalfExtents.X, EmissionHalfExtents.X), random.Range(-EmissionHalfExtents.Y, EmissionHalfExtents.Y));
+        }
+        else if (EmissionRadius > 0f)
         {
             // The square root spreads starts evenly over the disc rather than bunching them at its centre.
             float around = random.Range(0f, MathF.Tau);

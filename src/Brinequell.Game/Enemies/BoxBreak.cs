@@ -26,6 +26,7 @@ public sealed class BoxBreak : Behaviour
         run?.ShowLifeCurrent(3);
         boat?.SetOn(true);
         if (run is not null) run.startingGame = true;
+        GameSetup.Summary.Add("runsStarted");
 
         World.Resources.UnloadUnused();
         Object.SetOn(false);

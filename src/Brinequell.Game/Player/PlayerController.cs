@@ -17,7 +17,13 @@ public sealed partial class PlayerController : Behaviour
     public const float CurtainSeconds = 1f;
     public const int StartingLives = 3;
 
+    /// <summary>Children of the root: the character first, then the five boats.</summary>
+    public const int CharacterChildren = 1;
+    public const int BoatCount = 5;
+
     public bool playerDead;
+    public SceneObject? playerObj;
+    public SceneObject? boatObj;
     public Label? textCoinCollect;
     public Label? scorePlayer;
     public bool loadScene;
@@ -28,6 +34,18 @@ public sealed partial class PlayerController : Behaviour
     {
         Intance = this;
         liveCurrent = StartingLives;
+        // Children 0 to 4 start off; the fifth boat is already off in the scene.
+        for (int i = 0; i < CharacterChildren + BoatCount - 1; i++) Object.TryGetChild(i)?.SetOn(false);
+    }
+
+    protected override void WhenFirstRun()
+    {
+        Util.Music.THIS?.PlayTrack(1);
+        var store = World.Settings!;
+        playerObj = Object.TryGetChild(store.GetInt(StoredKeys.ChoosePlayer));
+        playerObj?.SetOn(true);
+        boatObj = Object.TryGetChild(store.GetInt(StoredKeys.ChooseBoat) + CharacterChildren);
+        boatObj?.SetOn(true);
     }
 
     protected override void WhenDestroyed()

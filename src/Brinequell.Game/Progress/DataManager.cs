@@ -30,7 +30,8 @@ public sealed class DataManager : Behaviour
 
     protected override void WhenSwitchedOn()
     {
-        if (Instance is null || Instance.Object.IsDestroyed)
+        // An instance left in another world (a dropped test world) does not count.
+        if (Instance is null || Instance.Object.IsDestroyed || Instance.World != World)
         {
             Instance = this;
             Object.KeepAcrossLoads();

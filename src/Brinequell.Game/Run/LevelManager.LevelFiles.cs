@@ -12,7 +12,7 @@ public sealed partial class LevelManager
         string path = LevelResourcePrefix + currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var text = World.Resources.LoadText(path) ?? World.Resources.LoadText(path);
         if (text is null) return;
-        Record.LevelFilesRead.Add(currentLevel);
+        Record.LevelFileRead(currentLevel);
         ProcessGameDataFromString(text);
     }
 

@@ -72,13 +72,12 @@ public sealed partial class LevelManager
         int weatherIndex = c / 2;
         weather?.TryGetChild(weatherIndex)?.SetOn(true);
         missionCanvas?.SetOn(true);
-        Record.RestStagesEnded.Add(c);
-        Record.WeatherShown.Add(weatherIndex);
+        Record.RestStageEnded(c, weatherIndex);
     }
 
     private void EndFightingStage()
     {
-        Record.StagesCleared.Add(checkGameState);
+        Record.StageCleared(checkGameState);
         BankCoins();
         gameState = GameState.NextState;
         timePlayingGame = 0;
@@ -96,7 +95,7 @@ public sealed partial class LevelManager
         var store = World.Settings!;
         store.SetFloat(StoredKeys.CoinCollected, store.GetFloat(StoredKeys.CoinCollected) + coinCollectedPassLevel);
         store.Save();
-        Record.CoinsBanked += coinCollectedPassLevel;
+        Record.Banked(coinCollectedPassLevel);
     }
 
     private static float ReadCoinCounter()
@@ -108,7 +107,7 @@ public sealed partial class LevelManager
     /// <summary>Shows the all-stages-clear banner, then either goes home or opens the mission-level panel.</summary>
     public IEnumerator<Wait> AllStagesClears()
     {
-        Record.AllClearBannerShown++;
+        Record.BannerShown();
         var banner = CanvasChild(AllStagesClearBanner);
         banner?.SetOn(true);
         FXSound.THIS?.Play(FXSound.THIS.levelUp);

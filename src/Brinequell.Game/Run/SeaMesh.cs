@@ -56,6 +56,9 @@ public sealed class SeaMesh : Behaviour
             indices[k++] = a; indices[k++] = d; indices[k++] = b;
             indices[k++] = b; indices[k++] = d; indices[k++] = e;
         }
+        _crest = colors[0];
+        _surface = colors[Math.Min(cols, colors.Length - 1)];
+        _deep = colors[^1];
         _renderer.Vertices = flat;
         _renderer.Colors = colors;
         _renderer.Indices = indices;
@@ -78,8 +81,25 @@ public sealed class SeaMesh : Behaviour
         }
     }
 
+    private Color _crest, _surface, _deep, _fromCrest, _fromSurface, _fromDeep;
+
+    /// <summary>Blends from the colours the sea had when t was 0 toward new ones; t runs 0 to 1.</summary>
+    public void BlendToward(Color crest, Color surface, Color deep, float t)
+    {
+        if (t <= 0f)
+        {
+            _fromCrest = _crest;
+            _fromSurface = _surface;
+            _fromDeep = _deep;
+        }
+        SetRowColors(Color.Lerp(_fromCrest, crest, t), Color.Lerp(_fromSurface, surface, t), Color.Lerp(_fromDeep, deep, t));
+    }
+
     public void SetRowColors(Color crest, Color surface, Color deep)
     {
+        _crest = crest;
+        _surface = surface;
+        _deep = deep;
         if (_renderer is null) return;
         int cols = Math.Max(2, Columns);
         int rows = RowHeights.Length;

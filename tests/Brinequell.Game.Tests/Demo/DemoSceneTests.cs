@@ -31,7 +31,7 @@ public class DemoSceneTests
         var sounds = new RecordingAudioOutput(world.Clock);
         world.Audio.Output = sounds;
         GameSetup.Install(world, new GameLaunch { Headless = true });
-        world.Scenes.LoadNow(GameSetup.FirstScene);
+        world.Scenes.LoadNow(DemoScene.Name);
         world.RunFrame();
         Assert.Equal(DemoScene.Name, world.Scenes.ActiveName);
 

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Brinequell.Content.Actors;
+using Brinequell.Enemies;
+using Brinequell.Engine;
+using Brinequell.Player;
+using static Brinequell.Content.Scenes.RunSceneValues;
+
+namespace Brinequell.Content.Scenes;
+
+/// <summary>The player (switched on by the crate) and the crate that opens the run.</summary>
+internal static class ActorsBuilder
+{
+    public const string BreakBoxPath = BoxBreak.BreakEffectPath;
+    private const float CrateShakeSeconds = 0.75f;
+    private const float CrateShotAt = 0.2f;
+    private const float CrateBreaksAt = 0.7f;
+
+    public static PlayerController BuildPlayer(World world, Label coinCounter, Label score)
+    {
+        var root = world.CreateObject("Player");
+        root.Tag = GameTags.Player;
+        root.Transform.Position = PlayerStart;
+        var player = root.AddBehaviour<PlayerController>();
+        player.textCoinCollect = coinCounter;
+        player.scorePlayer = score;
+
+        var stickman = world.CreateObject("Stickman", root);
+        stickman.Transform.LocalPosition = new Vector3(0.1f, 0.12f, 0f);
+        var body = stickman.AddBehaviour<SpriteRenderer>();
+        body.Sprite = ActorArt.Stickman();
+        body.SortingOrder = PlayerOrder;
+        world.CreateObject("FlashShoot", stickman).Transform.LocalPosition = new Vector3(0.62f, 1.02f, 0f);
+
+        for (int b = 0; b < PlayerController.BoatCount; b++)
+        {
+            var boat = world.CreateObject($"Boat{b}", root);
+            boat.Tag = GameTags.Boat;
+            var hull = boat.AddBehaviour<SpriteRenderer>();
+            hull.Sprite = ActorArt.Boat(b);
+            hull.SortingOrder = PlayerOrder + 1;
+            foreach (var effect in new[] { "Wake", "JumpSplash", "LandSplash", "Wreck" })
+                world.CreateObject(effect, boat).SetOn(false);
+            if (b == PlayerController.BoatCount - 1) boat.SetOn(false);
+        }
+        root.SetOn(false);
+        return player;
+    }
+
+    public static SceneObject BuildCrate(World world, SceneObject player)
+    {
+        var crate = world.CreateObject("BoxContain");
+        crate.Transform.Position = CrateStart;
+        var art = world.CreateObject("Art", crate);
+        var renderer = art.AddBehaviour<SpriteRenderer>();
+        renderer.Sprite = ActorArt.Crate();
+        renderer.SortingOrder = CrateOrder;
+        crate.AddBehaviour<BoxBreak>().boat = player;
+
+        var open = new AnimationClip("Open", CrateShakeSeconds)
+            .RotationZ("Art", (0f, 0f), (0.1f, -7f), (0.2f, 7f), (0.3f, -9f), (0.4f, 9f), (0.5f, -5f), (0.6f, 0f))
+            .Scale("Art", (0f, Vector3.One), (0.55f, new Vector3(1.08f, 0.92f, 1f)), (0.7f, new Vector3(1.2f, 1.2f, 1f)))
+            .Event(CrateShotAt, nameof(BoxBreak.PlaySoundShootBox))
+            .Event(CrateBreaksAt, nameof(BoxBreak.WhenTouchToScreenStart));
+        var animator = crate.AddBehaviour<Animator>();
+        animator.AddState(open);
+        animator.DefaultState = open.Name;
+        animator.Enabled = false;
+        return crate;
+    }
+
+    /// <summary>The burst the crate leaves: planks flying and splinters, gone after a second.</summary>
+    public static void RegisterBreakEffect(World world)
+    {
+        world.Resources.RegisterTemplate(BreakBoxPath, w =>
+        {
+            var root = w.CreateObject("BreakBox");
+            var splinters = root.AddBehaviour<ParticleEmitter>();
+            splinters.SortingOrder = CrateOrder + 1;
+            splinters.Loops = false;
+            splinters.Duration = 0.1f;
+            splinters.RatePerSecond = 0f;
+            splinters.AddBurst(0f, 36);
+            splinters.Direction = Vector2.UnitY;
+            splinters.SpreadDegrees = 160f;
+            splinters.StartSpeed = new FloatRange(2f, 6f);
+            splinters.StartLifetime = new FloatRange(0.4f, 0.9f);
+            splinters.StartSize = new FloatRange(0.04f, 0.1f);
+            splinters.GravityMultiplier = 1f;
+            splinters.StartColor = Color.FromHex("#e0a060");
+            splinters.EndColor = Color.FromHex("#8a5222").WithAlpha(0f);
+            splinters.PlayOnAwake = true;
+            for (int i = 0; i < 5; i++)
+            {
+                var plank = w.CreateObject($"Plank{i}", root);
+                var sprite = plank.AddBehaviour<SpriteRenderer>();
+                sprite.Sprite = ActorArt.Plank(i % 3);
+                sprite.SortingOrder = CrateOrder + 1;
+                var flying = plank.AddBehaviour<Body>();
+                flying.Velocity = new Vector2(w.Random.Range(-4f, 4f), w.Random.Range(3f, 6f));
+                plank.AddBehaviour<Spin>().DegreesPerSecond = w.Random.Range(-540f, 540f);
+            }
+            return root;
+        });
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Numerics;
+using Brinequell.Engine;
+using Brinequell.Progress;
+using Brinequell.Run;
+using Brinequell.Screens;
+using static Brinequell.Content.Scenes.UiKit;
+
+namespace Brinequell.Content.Scenes;
+
+/// <summary>
+/// The run scene's "Canvas". Children 0 to 14 sit at the indices the run switches by number (0 and 2 the
+/// pre-run panels, 1 the in-run display, 3 the continue offer, 4 the weapon choice, 5 the good-luck
+/// banner, 7 the mission-level panel, 14 the all-stages-clear banner); panels that arrive with later
+/// features are empty for now. After them: the stage banner, the tutorial hint, settings and pause.
+/// </summary>
+internal static class RunCanvasBuilder
+{
+    public const int PanelsBeforeExtras = 15;
+
+    public static RunCanvas Build(World world, Func<LevelManager> run)
+    {
+        var root = world.CreateObject(LevelManager.CanvasName);
+        root.AddBehaviour<Canvas>().SortOrder = 10;
+
+        var prePlay = Panel(world, root, "PrePlayPanel");
+        var inRun = Panel(world, root, "InRunPanel", on: false);
+        var prePlaySecond = Panel(world, root, "PrePlayPanelSecond");
+        Panel(world, root, "ContinueOffer", on: false);
+        Panel(world, root, "WeaponChoice", on: false);
+        Panel(world, root, "GoodLuck", on: false);
+        for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
+            Panel(world, root, i == LevelManager.MissionLevelPanel ? "MissionLevelPanel" : $"Panel{i}", on: false);
+        var allClear = Panel(world, root, "AllStagesClear", on: false);
+
+        var stagePanel = Panel(world, root, "StagePanel", on: false);
+        var tutorial = Panel(world, root, "Tutorial", on: false);
+        var settings = Panel(world, root, "SettingsPanel", on: false);
+        var pause = Panel(world, root, "PausePanel", on: false);
+
+        var play = BuildPrePlay(world, prePlay, run);
+        var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
+        var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
+        BuildAllClear(world, allClear);
+        BuildStagePanel(world, stagePanel, run);
+        BuildTutorial(world, tutorial);
+        BuildSettings(world, settings);
+        BuildPause(world, pause);
+
+        return new RunCanvas
+        {
+            Root = root,
+            PlayButton = play,
+            CoinCounter = coins,
+            Score = score,
+            LevelBadgeInRun = badgeInRun,
+            LevelBadgeHome = badgeHome,
+            Tutorial = tutorial,
+            StagePanel = stagePanel,
+        };
+    }
+
+    private static Button BuildPrePlay(World world, SceneObject panel, Func<LevelManager> run)
+    {
+        var title = Label(world, panel, "Title", "BRINEQUELL", 104, UiAnchor.Top, new Vector2(0, -120), new Vector2(1000, 120), Gold);
+        title.OutlineWidth = 9;
+        title.ShadowColor = Ink.WithAlpha(0.6f);
+        title.ShadowOffset = new Vector2(5, -6);
+        Label(world, panel, "Tagline", "Ride the tide. Sink the raiders.", 34, UiAnchor.Top, new Vector2(0, -205), new Vector2(900, 44), Cream);
+        var play = Button(world, panel, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, 170), new Vector2(320, 118), Orange,
+            () => run().TouchPlayGame(), textSize: 64);
+        play.Object.Parent!.AddBehaviour<PulseScale>();
+        return play;
+    }
+
+    private static Picture BuildHomeBar(World world, SceneObject panel, SceneObject settings)
+    {
+        var bar = Box(world, panel, "LevelBar", UiAnchor.BottomLeft, new Vector2(150, 60), new Vector2(250, 78), PanelBlue, 26);
+        var badge = Icon(world, bar.Object, "LevelBadge", null, UiAnchor.Left, new Vector2(38, 0), new Vector2(62, 62), Gold);
+        var level = Label(world, bar.Object, "LevelText", "LEVEL 1", 30, UiAnchor.Left, new Vector2(150, 0), new Vector2(160, 40), Cream);
+        level.Object.AddBehaviour<StoredIntCaption>().Set(StoredKeys.LevelMission, "LEVEL ", 1);
+
+        var wallet = Box(world, panel, "Wallet", UiAnchor.TopRight, new Vector2(-190, -52), new Vector2(300, 68), PanelBlue, 26);
+        Icon(world, wallet.Object, "CoinIcon", null, UiAnchor.Left, new Vector2(36, 0), new Vector2(48, 48), Gold);
+        var balance = Label(world, wallet.Object, "Balance", "0", 34, UiAnchor.Left, new Vector2(170, 0), new Vector2(200, 44), Gold, TextAlign.Left);
+        balance.Object.AddBehaviour<StoredCoinsCaption>();
+
+        Button(world, panel, "SettingsButton", "", UiAnchor.BottomRight, new Vector2(-70, 66), new Vector2(86, 86), Teal,
+            () => settings.SetOn(true));
+        Label(world, panel.FindChild("SettingsButton")!.FindChild("Face")!, "Gear", "\u2699", 54, UiAnchor.Center, Vector2.Zero, new Vector2(86, 86));
+        return badge;
+    }
+
+    private static (Label Coins, Label Score, Picture Badge) BuildInRun(World world, SceneObject panel, SceneObject pause)
+    {
+        var coinBox = Box(world, panel, "CoinBox", UiAnchor.TopLeft, new Vector2(140, -50), new Vector2(220, 64), PanelBlue, 24);
+        var coinIcon = Icon(world, coinBox.Object, "CoinIcon", null, UiAnchor.Left, new Vector2(34, 0), new Vector2(46, 46), Gold);
+        coinIcon.Object.Tag = GameTags.Finish;
+        var coins = Label(world, coinBox.Object, "CoinCount", "0", 36, UiAnchor.Left, new Vector2(130, 0), new Vector2(140, 44), Gold, TextAlign.Left);
+
+        var life = world.CreateObject(LevelManager.LifeName, panel);
+        life.AddBehaviour<UiElement>().Place(UiAnchor.TopLeft, new Vector2(140, -124), new Vector2(220, 60));
+        Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
+        Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
+        for (int i = 0; i < 3; i++)
+            Label(world, life, $"Heart{i}", "\u2665", 52, UiAnchor.Left, new Vector2(45 + 65 * i, 2), new Vector2(60, 56), Color.FromHex("#ff4d6d"));
+
+        var score = Label(world, panel, "Score", "0", 44, UiAnchor.Top, new Vector2(0, -48), new Vector2(400, 56), Cream);
+
+        var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
+        overlay.AddBehaviour<UiElement>().Stretch();
+        overlay.AddBehaviour<MenuPlayingGame>().canvasMissionUI = pause;
+        Button(world, overlay, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
+            () => MenuPlayingGame.THIS?.PauseClicked(), textSize: 40);
+        var badge = Icon(world, overlay, "LevelBadge", null, UiAnchor.TopRight, new Vector2(-150, -52), new Vector2(60, 60), Gold);
+        Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
+        return (coins, score, badge);
+    }
+
+    private static void BuildAllClear(World world, SceneObject panel)
+    {
+        Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.35f), 0);
+        var ribbon = Box(world, panel, "Ribbon", UiAnchor.Center, new Vector2(0, 30), new Vector2(900, 170), Color.FromHex("#e8403a"), 40);
+        ribbon.Object.AddBehaviour<PopIn>();
+        var text = Label(world, ribbon.Object, "Text", "ALL STAGES CLEAR!", 78, UiAnchor.Center, new Vector2(0, 8), new Vector2(880, 100), Gold);
+        text.OutlineWidth = 7;
+        Label(world, panel, "Sub", "The sea is yours, captain.", 36, UiAnchor.Center, new Vector2(0, -100), new Vector2(900, 50), Cream);
+    }
+
+    private static void BuildStagePanel(World world, SceneObject panel, Func<LevelManager> run)
+    {
+        var banner = Box(world, panel, "Banner", UiAnchor.Center, new Vector2(0, 120), new Vector2(620, 130), PanelBlue, 36);
+        var title = Label(world, banner.Object, "Title", "STAGE 1", 72, UiAnchor.Center, new Vector2(0, 14), new Vector2(600, 84), Gold);
+        var sub = Label(world, banner.Object, "Sub", "Get ready!", 30, UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 40), Cream);
+        var stage = panel.AddBehaviour<StageBanner>();
+        stage.Title = title;
+        stage.Subtitle = sub;
+        stage.Run = run;
+        banner.Object.AddBehaviour<PopIn>();
+    }
+
+    private static void BuildTutorial(World world, SceneObject panel)
+    {
+        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(560, 70), Cream, 30);
+        Label(world, hint.Object, "Text", "Tap PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(540, 50), Orange);
+        hint.Object.AddBehaviour<Bob>();
+    }
+
+    private static void BuildSettings(World world, SceneObject panel)
+    {
+        var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
+        shade.BlocksPointer = true;
+        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380), PanelBlue, 36);
+        card.Object.AddBehaviour<PopIn>();
+        Label(world, card.Object, "Title", "SETTINGS", 54, UiAnchor.Top, new Vector2(0, -52), new Vector2(480, 64), Gold);
+        var settings = panel.AddBehaviour<Settings>();
+        var musicButton = Button(world, card.Object, "MusicButton", "MUSIC", UiAnchor.Center, new Vector2(0, 40), new Vector2(360, 80), Teal,
+            settings.ButtonMusicClicked, textSize: 38);
+        var soundButton = Button(world, card.Object, "SoundButton", "SOUND", UiAnchor.Center, new Vector2(0, -60), new Vector2(360, 80), Teal,
+            settings.ButtonBackgroundMusicClicked, textSize: 38);
+        settings.buttonMusicGame = musicButton;
+        settings.buttonMusicBackground = soundButton;
+        settings.buttonClickSprite = Array.Empty<Sprite>();
+        Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
+            () => panel.SetOn(false), textSize: 36);
+    }
+
+    private static void BuildPause(World world, SceneObject panel)
+    {
+        var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
+        shade.BlocksPointer = true;
+        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 340), PanelBlue, 36);
+        Label(world, card.Object, "Title", "PAUSED", 60, UiAnchor.Top, new Vector2(0, -58), new Vector2(480, 70), Gold);
+        Button(world, card.Object, "ResumeButton", "RESUME", UiAnchor.Center, new Vector2(0, -10), new Vector2(340, 82), Orange,
+            () => MenuPlayingGame.THIS?.Resume(), textSize: 40);
+        Button(world, card.Object, "HomeButton", "HOME", UiAnchor.Bottom, new Vector2(0, 60), new Vector2(340, 72), Teal,
+            () => MenuPlayingGame.THIS?.GoHome(), textSize: 36);
+    }
+
+    internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+}

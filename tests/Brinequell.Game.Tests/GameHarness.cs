@@ -1,0 +1,47 @@
+using Brinequell.Content.Scenes;
+using Brinequell.Engine;
+using Brinequell.Run;
+
+namespace Brinequell.Game.Tests;
+
+/// <summary>A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded.</summary>
+internal sealed class GameHarness
+{
+    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bq-game").FullName;
+        World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
+        Sounds = new RecordingAudioOutput(World.Clock);
+        World.Audio.Output = Sounds;
+        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder });
+        World.Scenes.LoadNow(BootScene.Name);
+    }
+
+    public World World { get; }
+    public string DataFolder { get; }
+    public RecordingAudioOutput Sounds { get; }
+    public StoredSettings Settings => World.Settings!;
+    /// <summary>The run controller of this world (a static of an earlier test's world does not count).</summary>
+    public LevelManager Run => LevelManager.THIS is { } r && r.World == World ? r : throw new InvalidOperationException("no run in this world");
+
+    public bool HasRun => LevelManager.THIS is { } r && r.World == World;
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) World.RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails the test when it never does.</summary>
+    public void Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        int limit = (int)(maxSeconds / Clock.FrameSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            World.RunFrame();
+        }
+        Assert.Fail($"{what} did not happen within {maxSeconds} s of game time");
+    }
+
+    public void UntilRunStarted() => Until(() => HasRun && Run.startingGame, 10f, "the crate breaking");
+}
