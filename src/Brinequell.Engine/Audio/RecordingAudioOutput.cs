@@ -1,0 +1,74 @@
+namespace Brinequell.Engine;
+
+/// <summary>One clip start as the output was asked for it.</summary>
+public readonly record struct PlayedSound(int Voice, string ClipName, float Volume, bool Loop, long Frame);
+
+/// <summary>
+/// The headless output: plays nothing, writes down every start (clip, volume, loop, frame) and every
+/// stop, so tests and headless runs can tell what a player would have heard.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly Clock _clock;
+    private readonly List<PlayedSound> _played = new();
+    private readonly List<int> _stopped = new();
+    private readonly Dictionary<int, (double EndsAt, bool Loop)> _sounding = new();
+
+    /// <param name="clock">Gives the frame of each start and tells when a clip has run out.</param>
+    public RecordingAudioOutput(Clock clock) => _clock = clock;
+
+    public bool IsAvailable => true;
+
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>Voices stopped before their end, in order.</summary>
+    public IReadOnlyList<int> Stopped => _stopped;
+
+    /// <summary>The last volume sent for each voice.</summary>
+    public Dictionary<int, float> Volumes { get; } = new();
+
+    public int UpdateCount { get; private set; }
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        _played.Add(new PlayedSound(voice, clip.Name, volume, loop, _clock.FrameCount));
+        _sounding[voice] = (_clock.RealTimeExact + clip.LengthSeconds, loop);
+        Volumes[voice] = volume;
+    }
+
+    public void Stop(int voice)
+    {
+        _stopped.Add(voice);
+        _sounding.Remove(voice);
+    }
+
+    public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+
+    public bool IsPlaying(int voice) =>
+        _sounding.TryGetValue(voice, out var s) && (s.Loop || _clock.RealTimeExact < s.EndsAt);
+
+    public void Update()
+    {
+        UpdateCount++;
+        double now = _clock.RealTimeExact;
+        foreach (var (voice, s) in _sounding)
+            if (!s.Loop && now >= s.EndsAt) _sounding.Remove(voice); // removing while walking is allowed here
+    }
+
+    /// <summary>How many times a clip was started.</summary>
+    public int CountOf(string clipName)
+    {
+        int n = 0;
+        for (int i = 0; i < _played.Count; i++)
+            if (_played[i].ClipName == clipName) n++;
+        return n;
+    }
+
+    public void Clear()
+    {
+        _played.Clear();
+        _stopped.Clear();
+        _sounding.Clear();
+        Volumes.Clear();
+    }
+}
