@@ -1,3 +1,4 @@
+using Brinequell.Content.Sound;
 using Brinequell.Engine;
 using Brinequell.Progress;
 using Brinequell.Util;
@@ -21,12 +22,12 @@ public static class BootScene
         var fxObject = world.CreateObject(nameof(FXSound));
         fxObject.AddBehaviour<AudioSource>();
         var fx = fxObject.AddBehaviour<FXSound>();
-        SoundSetup.FillEffects(fx);
+        SoundBank.FillEffects(fx);
 
         var musicObject = world.CreateObject(nameof(Util.Music));
         musicObject.AddBehaviour<AudioSource>();
         var music = musicObject.AddBehaviour<Music>();
-        SoundSetup.FillMusic(music);
+        SoundBank.FillMusic(music);
 
         CurtainBuilder.Build(world);
         world.CreateObject("BootLoader").AddBehaviour<BootLoader>();
