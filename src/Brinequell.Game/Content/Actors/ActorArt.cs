@@ -60,30 +60,6 @@ public static class ActorArt
         return new Sprite($"player-boat-{index}", art, PixelsPerUnit, new Vector2(0.5f, 0.62f));
     });
 
-    public static Sprite Crate() => Cached("crate", () =>
-    {
-        var art = new VectorArt(130, 120);
-        var pen = new ArtPen(art);
-        var wood = Color.FromHex("#c8843c");
-        var dark = Color.FromHex("#8a5222");
-        pen.FillRoundedRectOutlined(new Rect(6, 6, 118, 108), 10, wood, Ink, 7);
-        for (int i = 1; i < 4; i++) pen.Line(new Vector2(14, 6 + 27 * i), new Vector2(116, 6 + 27 * i), 4, dark);
-        pen.Line(new Vector2(18, 18), new Vector2(112, 102), 9, dark);
-        pen.StrokeRoundedRect(new Rect(14, 14, 102, 92), 6, 6, dark);
-        pen.StarOutlined(new Vector2(65, 60), 26, 12, 5, Color.FromHex("#ffd23f"), Ink, 5);
-        foreach (var p in new[] { new Vector2(18, 18), new Vector2(112, 18), new Vector2(18, 102), new Vector2(112, 102) })
-            pen.FillCircle(p, 4, Color.FromHex("#4a3020"));
-        return new Sprite("crate", art, PixelsPerUnit, new Vector2(0.5f, 0.1f));
-    });
-
-    public static Sprite Plank(int variant) => Cached($"plank-{variant}", () =>
-    {
-        var art = new VectorArt(70, 24);
-        var pen = new ArtPen(art);
-        pen.FillRoundedRectOutlined(new Rect(3, 3, 64 - variant * 8, 18), 5, Color.FromHex("#c8843c"), Ink, 4);
-        return new Sprite($"plank-{variant}", art, PixelsPerUnit);
-    });
-
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         if (!Cache.TryGetValue(key, out var sprite))

@@ -52,7 +52,7 @@ internal static class ActorsBuilder
         crate.Transform.Position = CrateStart;
         var art = world.CreateObject("Art", crate);
         var renderer = art.AddBehaviour<SpriteRenderer>();
-        renderer.Sprite = ActorArt.Crate();
+        renderer.Sprite = Content.Art.CrateArt.Crate();
         renderer.SortingOrder = CrateOrder;
         crate.AddBehaviour<BoxBreak>().boat = player;
 
@@ -89,11 +89,11 @@ internal static class ActorsBuilder
             splinters.StartColor = Color.FromHex("#e0a060");
             splinters.EndColor = Color.FromHex("#8a5222").WithAlpha(0f);
             splinters.PlayOnAwake = true;
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < Content.Art.CrateArt.DebrisCount; i++)
             {
                 var plank = w.CreateObject($"Plank{i}", root);
                 var sprite = plank.AddBehaviour<SpriteRenderer>();
-                sprite.Sprite = ActorArt.Plank(i % 3);
+                sprite.Sprite = Content.Art.CrateArt.Debris(i);
                 sprite.SortingOrder = CrateOrder + 1;
                 var flying = plank.AddBehaviour<Body>();
                 flying.Velocity = new Vector2(w.Random.Range(-4f, 4f), w.Random.Range(3f, 6f));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brinequell.Content.Art;
 using Brinequell.Engine;
 using Brinequell.Progress;
 using Brinequell.Run;
@@ -76,25 +77,26 @@ internal static class RunCanvasBuilder
     private static Picture BuildHomeBar(World world, SceneObject panel, SceneObject settings)
     {
         var bar = Box(world, panel, "LevelBar", UiAnchor.BottomLeft, new Vector2(150, 60), new Vector2(250, 78), PanelBlue, 26);
-        var badge = Icon(world, bar.Object, "LevelBadge", null, UiAnchor.Left, new Vector2(38, 0), new Vector2(62, 62), Gold);
+        var badge = Icon(world, bar.Object, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.Left, new Vector2(38, 0), new Vector2(62, 62), Gold);
         var level = Label(world, bar.Object, "LevelText", "LEVEL 1", 30, UiAnchor.Left, new Vector2(150, 0), new Vector2(160, 40), Cream);
         level.Object.AddBehaviour<StoredIntCaption>().Set(StoredKeys.LevelMission, "LEVEL ", 1);
 
         var wallet = Box(world, panel, "Wallet", UiAnchor.TopRight, new Vector2(-190, -52), new Vector2(300, 68), PanelBlue, 26);
-        Icon(world, wallet.Object, "CoinIcon", null, UiAnchor.Left, new Vector2(36, 0), new Vector2(48, 48), Gold);
+        Icon(world, wallet.Object, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(36, 0), new Vector2(48, 48), Gold);
         var balance = Label(world, wallet.Object, "Balance", "0", 34, UiAnchor.Left, new Vector2(170, 0), new Vector2(200, 44), Gold, TextAlign.Left);
         balance.Object.AddBehaviour<StoredCoinsCaption>();
 
         Button(world, panel, "SettingsButton", "", UiAnchor.BottomRight, new Vector2(-70, 66), new Vector2(86, 86), Teal,
             () => settings.SetOn(true));
-        Label(world, panel.FindChild("SettingsButton")!.FindChild("Face")!, "Gear", "\u2699", 54, UiAnchor.Center, Vector2.Zero, new Vector2(86, 86));
+        Icon(world, panel.FindChild("SettingsButton")!.FindChild("Face")!, "Gear", UiArt.Icon(UiIcon.Gear), UiAnchor.Center, Vector2.Zero,
+            new Vector2(58, 58), Cream);
         return badge;
     }
 
     private static (Label Coins, Label Score, Picture Badge) BuildInRun(World world, SceneObject panel, SceneObject pause)
     {
         var coinBox = Box(world, panel, "CoinBox", UiAnchor.TopLeft, new Vector2(140, -50), new Vector2(220, 64), PanelBlue, 24);
-        var coinIcon = Icon(world, coinBox.Object, "CoinIcon", null, UiAnchor.Left, new Vector2(34, 0), new Vector2(46, 46), Gold);
+        var coinIcon = Icon(world, coinBox.Object, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(34, 0), new Vector2(46, 46), Gold);
         coinIcon.Object.Tag = GameTags.Finish;
         var coins = Label(world, coinBox.Object, "CoinCount", "0", 36, UiAnchor.Left, new Vector2(130, 0), new Vector2(140, 44), Gold, TextAlign.Left);
 
@@ -104,16 +106,17 @@ internal static class RunCanvasBuilder
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
-            Label(world, life, $"Heart{i}", "\u2665", 52, UiAnchor.Left, new Vector2(45 + 65 * i, 2), new Vector2(60, 56), Color.FromHex("#ff4d6d"));
+            Icon(world, life, $"Heart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), Color.FromHex("#ff4d6d"));
 
         var score = Label(world, panel, "Score", "0", 44, UiAnchor.Top, new Vector2(0, -48), new Vector2(400, 56), Cream);
 
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
         overlay.AddBehaviour<MenuPlayingGame>().canvasMissionUI = pause;
-        Button(world, overlay, "PauseButton", "II", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
-            () => MenuPlayingGame.THIS?.PauseClicked(), textSize: 40);
-        var badge = Icon(world, overlay, "LevelBadge", null, UiAnchor.TopRight, new Vector2(-150, -52), new Vector2(60, 60), Gold);
+        var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
+            () => MenuPlayingGame.THIS?.PauseClicked());
+        Icon(world, pauseButton.Object, "Bars", UiArt.Icon(UiIcon.Pause), UiAnchor.Center, Vector2.Zero, new Vector2(44, 44), Cream);
+        var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, new Vector2(-150, -52), new Vector2(60, 60), Gold);
         Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
         return (coins, score, badge);
     }
@@ -121,7 +124,8 @@ internal static class RunCanvasBuilder
     private static void BuildAllClear(World world, SceneObject panel)
     {
         Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.35f), 0);
-        var ribbon = Box(world, panel, "Ribbon", UiAnchor.Center, new Vector2(0, 30), new Vector2(900, 170), Color.FromHex("#e8403a"), 40);
+        var ribbon = Icon(world, panel, "Ribbon", UiArt.Banner(1000, 190, Color.FromHex("#e8403a")), UiAnchor.Center, new Vector2(0, 30),
+            new Vector2(1000, 190), Color.FromHex("#e8403a"));
         ribbon.Object.AddBehaviour<PopIn>();
         var text = Label(world, ribbon.Object, "Text", "ALL STAGES CLEAR!", 78, UiAnchor.Center, new Vector2(0, 8), new Vector2(880, 100), Gold);
         text.OutlineWidth = 7;
@@ -145,6 +149,8 @@ internal static class RunCanvasBuilder
         var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(560, 70), Cream, 30);
         Label(world, hint.Object, "Text", "Tap PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(540, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
+        var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
+        hand.Object.AddBehaviour<Bob>().Speed = 6f;
     }
 
     private static void BuildSettings(World world, SceneObject panel)

@@ -11,7 +11,8 @@ public sealed class LightningFlash : Behaviour
     public float FlashSeconds { get; set; } = 0.35f;
     public float FlashAlpha { get; set; } = 0.55f;
     public float StrikeSpread { get; set; } = 5f;
-    public float StrikeBottom { get; set; } = -1.4f;
+    /// <summary>The bolt hangs from here (its picture's pivot is its top), reaching down to the sea.</summary>
+    public float StrikeTop { get; set; } = 3.1f;
 
     public SpriteRenderer? Flash { get; set; }
     public SpriteRenderer? Bolt { get; set; }
@@ -34,7 +35,7 @@ public sealed class LightningFlash : Behaviour
             _next = World.Random.Range(ShortestGap, LongestGap);
             _age = 0f;
             if (Bolt is not null)
-                Bolt.Transform.Position = new Vector3(World.Random.Range(-StrikeSpread, StrikeSpread), StrikeBottom, 0f);
+                Bolt.Transform.Position = new Vector3(World.Random.Range(-StrikeSpread, StrikeSpread), StrikeTop, 0f);
             var fx = Util.FXSound.THIS;
             if (fx is not null && fx.expolision.Count > 0) fx.Play(fx.expolision[0]);
         }

@@ -59,7 +59,7 @@ internal static class WeatherBuilder
     {
         var leaves = Emitter(world, effect, "Leaves", new Vector3(9f, 1f, 0f), WeatherFrontOrder);
         leaves.EmissionHalfExtents = new Vector2(0.3f, 2.8f);
-        leaves.Sprite = Content.Weather.WeatherSprites.Leaf();
+        leaves.Sprite = Content.Art.WeatherArt.Leaf();
         leaves.RatePerSecond = 5f;
         leaves.MaxParticles = 60;
         leaves.Direction = new Vector2(-1f, -0.15f);
@@ -75,18 +75,18 @@ internal static class WeatherBuilder
     {
         for (int i = 0; i < 3; i++)
         {
-            var band = Overlay(world, effect, $"Band{i}", Content.Weather.WeatherSprites.FogBand(), Color.White.WithAlpha(0.38f - 0.08f * i),
+            var band = Overlay(world, effect, $"Band{i}", Content.Art.WeatherArt.FogBand(), Color.White.WithAlpha(0.38f - 0.08f * i),
                 i == 0 ? WeatherFrontOrder : WeatherBackOrder);
             band.Transform.LocalPosition = new Vector3(-6f + 9f * i, SeaLevel + 0.4f + 1.1f * i, 0f);
             band.Object.AddBehaviour<Content.Weather.DriftAcross>().Speed = 0.5f + 0.35f * i;
         }
-        Overlay(world, effect, "Haze", Content.Weather.WeatherSprites.Wash("fog", Color.FromHex("#dfe8ef").WithAlpha(0.35f), Color.FromHex("#dfe8ef").WithAlpha(0.1f)), Color.White);
+        Overlay(world, effect, "Haze", Content.Weather.ScreenWash.Make("fog", Color.FromHex("#dfe8ef").WithAlpha(0.35f), Color.FromHex("#dfe8ef").WithAlpha(0.1f)), Color.White);
     }
 
     private static void Rain(World world, SceneObject effect, bool heavy)
     {
         var rain = Emitter(world, effect, "Drops", new Vector3(1.5f, SkyTop, 0f), WeatherFrontOrder);
-        rain.Sprite = Content.Weather.WeatherSprites.RainStreak();
+        rain.Sprite = Content.Art.WeatherArt.Raindrop();
         rain.AlignToVelocity = true;
         rain.RatePerSecond = heavy ? 140f : 60f;
         rain.MaxParticles = heavy ? 240 : 120;
@@ -97,14 +97,14 @@ internal static class WeatherBuilder
         rain.StartSize = new FloatRange(0.25f, 0.35f);
         rain.StartColor = Color.FromHex("#d8ecff").WithAlpha(0.75f);
         rain.EndColor = Color.FromHex("#d8ecff").WithAlpha(0.5f);
-        Overlay(world, effect, "Grey", Content.Weather.WeatherSprites.Wash("rain", Color.FromHex("#5a6b80").WithAlpha(heavy ? 0.45f : 0.25f),
+        Overlay(world, effect, "Grey", Content.Weather.ScreenWash.Make("rain", Color.FromHex("#5a6b80").WithAlpha(heavy ? 0.45f : 0.25f),
             Color.FromHex("#5a6b80").WithAlpha(heavy ? 0.2f : 0.08f)), Color.White);
     }
 
     private static void Snow(World world, SceneObject effect)
     {
         var snow = Emitter(world, effect, "Flakes", new Vector3(1f, SkyTop, 0f), WeatherFrontOrder);
-        snow.Sprite = Content.Weather.WeatherSprites.Flake();
+        snow.Sprite = Content.Art.WeatherArt.Snowflake();
         snow.RatePerSecond = 22f;
         snow.MaxParticles = 200;
         snow.Direction = new Vector2(-0.3f, -1f);
@@ -114,14 +114,14 @@ internal static class WeatherBuilder
         snow.StartSize = new FloatRange(0.08f, 0.18f);
         snow.StartColor = Color.White;
         snow.EndColor = Color.White.WithAlpha(0.6f);
-        Overlay(world, effect, "Chill", Content.Weather.WeatherSprites.Wash("snow", Color.FromHex("#e8f4ff").WithAlpha(0.3f), Color.FromHex("#e8f4ff").WithAlpha(0.05f)), Color.White);
+        Overlay(world, effect, "Chill", Content.Weather.ScreenWash.Make("snow", Color.FromHex("#e8f4ff").WithAlpha(0.3f), Color.FromHex("#e8f4ff").WithAlpha(0.05f)), Color.White);
     }
 
     private static void Storm(World world, SceneObject effect)
     {
-        Overlay(world, effect, "Dark", Content.Weather.WeatherSprites.Wash("storm", Color.FromHex("#1c2433").WithAlpha(0.55f), Color.FromHex("#1c2433").WithAlpha(0.25f)), Color.White);
-        var bolt = Overlay(world, effect, "Bolt", Content.Weather.WeatherSprites.Bolt(), Color.Clear, WeatherBackOrder);
-        var flash = Overlay(world, effect, "Flash", Content.Weather.WeatherSprites.Wash("flash", Color.White, Color.White), Color.Clear, OverlayOrder + 1);
+        Overlay(world, effect, "Dark", Content.Weather.ScreenWash.Make("storm", Color.FromHex("#1c2433").WithAlpha(0.55f), Color.FromHex("#1c2433").WithAlpha(0.25f)), Color.White);
+        var bolt = Overlay(world, effect, "Bolt", Content.Art.WeatherArt.LightningBolt(0), Color.Clear, WeatherBackOrder);
+        var flash = Overlay(world, effect, "Flash", Content.Weather.ScreenWash.Make("flash", Color.White, Color.White), Color.Clear, OverlayOrder + 1);
         var lightning = effect.AddBehaviour<Content.Weather.LightningFlash>();
         lightning.Flash = flash;
         lightning.Bolt = bolt;
@@ -130,9 +130,9 @@ internal static class WeatherBuilder
 
     private static void Dusk(World world, SceneObject effect)
     {
-        Overlay(world, effect, "Glow", Content.Weather.WeatherSprites.Wash("dusk", Color.FromHex("#ff7a3d").WithAlpha(0.32f), Color.FromHex("#ffb347").WithAlpha(0.12f)), Color.White);
+        Overlay(world, effect, "Glow", Content.Weather.ScreenWash.Make("dusk", Color.FromHex("#ff7a3d").WithAlpha(0.32f), Color.FromHex("#ffb347").WithAlpha(0.12f)), Color.White);
         var glints = Emitter(world, effect, "Glints", new Vector3(0f, SeaLevel - 0.5f, 0f), WeatherFrontOrder);
-        glints.Sprite = Content.Weather.WeatherSprites.Dot();
+        glints.Sprite = Content.Art.WeatherArt.SprayDroplet();
         glints.RatePerSecond = 14f;
         glints.MaxParticles = 60;
         glints.Direction = Vector2.UnitY;
@@ -145,9 +145,9 @@ internal static class WeatherBuilder
 
     private static void Ash(World world, SceneObject effect)
     {
-        Overlay(world, effect, "Red", Content.Weather.WeatherSprites.Wash("ash", Color.FromHex("#7a1d12").WithAlpha(0.4f), Color.FromHex("#ff5a1f").WithAlpha(0.12f)), Color.White);
+        Overlay(world, effect, "Red", Content.Weather.ScreenWash.Make("ash", Color.FromHex("#7a1d12").WithAlpha(0.4f), Color.FromHex("#ff5a1f").WithAlpha(0.12f)), Color.White);
         var ash = Emitter(world, effect, "Ash", new Vector3(0f, SkyTop, 0f), WeatherFrontOrder);
-        ash.Sprite = Content.Weather.WeatherSprites.Flake();
+        ash.Sprite = Content.Art.WeatherArt.Ash();
         ash.RatePerSecond = 18f;
         ash.MaxParticles = 150;
         ash.Direction = new Vector2(-0.2f, -1f);
@@ -158,7 +158,7 @@ internal static class WeatherBuilder
         ash.StartColor = Color.FromHex("#5a5458");
         ash.EndColor = Color.FromHex("#3a3438").WithAlpha(0.4f);
         var embers = Emitter(world, effect, "Embers", new Vector3(0f, SeaLevel - 0.3f, 0f), WeatherFrontOrder);
-        embers.Sprite = Content.Weather.WeatherSprites.Dot();
+        embers.Sprite = Content.Art.WeatherArt.Ember();
         embers.RatePerSecond = 10f;
         embers.MaxParticles = 60;
         embers.EmissionHalfExtents = new Vector2(ScreenHalfWidth, 0.2f);
@@ -173,9 +173,9 @@ internal static class WeatherBuilder
 
     private static void Night(World world, SceneObject effect)
     {
-        Overlay(world, effect, "Dark", Content.Weather.WeatherSprites.Wash("night", Color.FromHex("#0b1533").WithAlpha(0.6f), Color.FromHex("#0b1533").WithAlpha(0.35f)), Color.White);
+        Overlay(world, effect, "Dark", Content.Weather.ScreenWash.Make("night", Color.FromHex("#0b1533").WithAlpha(0.6f), Color.FromHex("#0b1533").WithAlpha(0.35f)), Color.White);
         var stars = Emitter(world, effect, "Stars", new Vector3(0f, 2.6f, 0f), OverlayOrder + 1);
-        stars.Sprite = Content.Weather.WeatherSprites.Dot();
+        stars.Sprite = Content.Art.WeatherArt.Twinkle();
         stars.RatePerSecond = 12f;
         stars.MaxParticles = 80;
         stars.EmissionHalfExtents = new Vector2(ScreenHalfWidth, 1.1f);
@@ -189,11 +189,11 @@ internal static class WeatherBuilder
 
     private static void Gale(World world, SceneObject effect)
     {
-        Overlay(world, effect, "Gloom", Content.Weather.WeatherSprites.Wash("gale", Color.FromHex("#3b2a4d").WithAlpha(0.45f), Color.FromHex("#ff8a5c").WithAlpha(0.15f)), Color.White);
+        Overlay(world, effect, "Gloom", Content.Weather.ScreenWash.Make("gale", Color.FromHex("#3b2a4d").WithAlpha(0.45f), Color.FromHex("#ff8a5c").WithAlpha(0.15f)), Color.White);
         var spray = Emitter(world, effect, "Spray", new Vector3(9f, 0f, 0f), WeatherFrontOrder);
         spray.EmissionHalfExtents = new Vector2(0.3f, 3.5f);
         spray.AlignToVelocity = true;
-        spray.Sprite = Content.Weather.WeatherSprites.RainStreak();
+        spray.Sprite = Content.Art.WeatherArt.Raindrop();
         spray.RatePerSecond = 90f;
         spray.MaxParticles = 200;
         spray.Direction = new Vector2(-1f, -0.08f);
