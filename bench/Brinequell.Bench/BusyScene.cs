@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Brinequell.Engine;
+
+namespace Brinequell.Bench;
+
+/// <summary>
+/// The scene under test, set up as the executable sets it up (a seeded world, the game installed with a
+/// data folder of its own, the scene loaded at once), plus the presser that keeps it busy. No audio
+/// output: the bench times the game, not a sound card or a recording of what would have been heard.
+/// </summary>
+internal sealed class BusyScene : IDisposable
+{
+    private readonly string _folder;
+
+    private BusyScene(World world, string folder, ButtonPresser? presser, string? missingButton)
+    {
+        World = world;
+        _folder = folder;
+        Presser = presser;
+        MissingButton = missingButton;
+    }
+
+    public World World { get; }
+
+    public ButtonPresser? Presser { get; }
+
+    /// <summary>The button asked for that the scene does not have (the scene then runs unpressed).</summary>
+    public string? MissingButton { get; }
+
+    public static BusyScene Create(BenchOptions options, bool headless)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "brinequell-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var world = Start(options, headless, folder);
+            ButtonPresser? presser = null;
+            string? missing = null;
+            if (options.PressTarget is { } target)
+            {
+                presser = ButtonPresser.Find(world, target);
+                if (presser is null) missing = target;
+                // A scene that brings its own input (an autoplay bot) keeps it.
+                else if (world.InputSource is null) world.InputSource = presser;
+                else presser = null;
+            }
+            return new BusyScene(world, folder, presser, missing);
+        }
+        catch
+        {
+            TryDelete(folder);
+            throw;
+        }
+    }
+
+    /// <summary>World, game and scene, as the executable's start-up does them.</summary>
+    public static World Start(BenchOptions options, bool headless, string folder)
+    {
+        var world = new World(new WorldOptions { Seed = options.Seed });
+        GameSetup.Install(world, new GameLaunch
+        {
+            DataFolder = folder,
+            CacheFolder = Path.Combine(folder, "cache"),
+            Headless = headless,
+            Autoplay = options.Autoplay,
+        });
+        if (!world.Scenes.Has(options.Scene)) throw new BenchException($"There is no scene named '{options.Scene}'.");
+        world.Scenes.LoadNow(options.Scene);
+        return world;
+    }
+
+    /// <summary>
+    /// Runs frames (drawn through <paramref name="drawFrame"/>, or logic only when null) until both the game
+    /// time and the wall time of the warm-up have passed.
+    /// </summary>
+    public void WarmUp(BenchSizes sizes, Action<World>? drawFrame = null)
+    {
+        var wall = Stopwatch.StartNew();
+        double until = World.Clock.RealTime + sizes.WarmupGameSeconds;
+        while (World.Clock.RealTime < until || wall.Elapsed.TotalSeconds < sizes.WarmupWallSeconds)
+        {
+            if (drawFrame is null) World.RunFrame(null);
+            else drawFrame(World);
+        }
+    }
+
+    /// <summary>Logic frames until <paramref name="seconds"/> of game time more have gone by.</summary>
+    public void RunFor(double seconds)
+    {
+        double until = World.Clock.RealTime + seconds;
+        while (World.Clock.RealTime < until) World.RunFrame(null);
+    }
+
+    public string Describe()
+    {
+        if (Presser is { } p) return $"presses '{p.ButtonName}' every {ButtonPresser.PressEveryFrames} frames";
+        if (MissingButton is { } m) return $"no button '{m}' in the scene: runs unpressed";
+        return World.InputSource is null ? "no presses" : "the scene's own input drives it";
+    }
+
+    public void Dispose() => TryDelete(_folder);
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is not worth failing the bench for.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
+
+/// <summary>The bench cannot go on: said plainly, no stack trace.</summary>
+internal sealed class BenchException(string message) : Exception(message);
