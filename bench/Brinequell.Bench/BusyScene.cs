@@ -12,20 +12,20 @@ internal sealed class BusyScene : IDisposable
 {
     private readonly string _folder;
 
-    private BusyScene(World world, string folder, ButtonPresser? presser, string? missingButton)
+    private BusyScene(World world, string folder, ButtonPresser? presser)
     {
         World = world;
         _folder = folder;
         Presser = presser;
-        MissingButton = missingButton;
     }
 
     public World World { get; }
 
+    /// <summary>Null when no button was asked for, or the scene brings its own input (an autoplay bot).</summary>
     public ButtonPresser? Presser { get; }
 
-    /// <summary>The button asked for that the scene does not have (the scene then runs unpressed).</summary>
-    public string? MissingButton { get; }
+    /// <summary>Presses are asked for and their button was found: the scene is kept busy.</summary>
+    public bool IsPressed => Presser is { Found: true };
 
     public static BusyScene Create(BenchOptions options, bool headless)
     {
@@ -35,16 +35,12 @@ internal sealed class BusyScene : IDisposable
         {
             var world = Start(options, headless, folder);
             ButtonPresser? presser = null;
-            string? missing = null;
-            if (options.PressTarget is { } target)
+            if (options.PressTarget is { } target && world.InputSource is null)
             {
-                presser = ButtonPresser.Find(world, target);
-                if (presser is null) missing = target;
-                // A scene that brings its own input (an autoplay bot) keeps it.
-                else if (world.InputSource is null) world.InputSource = presser;
-                else presser = null;
+                presser = new ButtonPresser(world, target);
+                world.InputSource = presser;
             }
-            return new BusyScene(world, folder, presser, missing);
+            return new BusyScene(world, folder, presser);
         }
         catch
         {
@@ -82,6 +78,7 @@ internal sealed class BusyScene : IDisposable
             if (drawFrame is null) World.RunFrame(null);
             else drawFrame(World);
         }
+        Presser?.StopSearching();
     }
 
     /// <summary>Logic frames until <paramref name="seconds"/> of game time more have gone by.</summary>
@@ -93,8 +90,8 @@ internal sealed class BusyScene : IDisposable
 
     public string Describe()
     {
-        if (Presser is { } p) return $"presses '{p.ButtonName}' every {ButtonPresser.PressEveryFrames} frames";
-        if (MissingButton is { } m) return $"no button '{m}' in the scene: runs unpressed";
+        if (Presser is { Found: true } p) return $"presses '{p.ButtonName}' every {ButtonPresser.PressEveryFrames} frames";
+        if (Presser is { } missing) return $"no button '{missing.ButtonName}' in the scene: runs unpressed";
         return World.InputSource is null ? "no presses" : "the scene's own input drives it";
     }
 

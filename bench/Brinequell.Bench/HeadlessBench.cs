@@ -30,7 +30,7 @@ internal static class HeadlessBench
         int clicks = scene.Presser?.Clicks ?? 0;
 
         HeadlessSample? quiet = null;
-        if (scene.Presser is { } presser)
+        if (scene is { IsPressed: true, Presser: { } presser })
         {
             presser.Pressing = false;
             scene.RunFor(sizes.QuietSettleGameSeconds);
