@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Brinequell.Bench;
+
+/// <summary>The bench's command line, parsed and checked.</summary>
+internal sealed record BenchOptions
+{
+    public const string DefaultScene = "DemoScene";
+
+    /// <summary>The demonstration scene's button that splashes; other scenes name their own or none.</summary>
+    public const string DefaultPressTarget = "SplashButton";
+
+    public const int DefaultSeed = 1;
+
+    public bool Quick { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+    public bool Autoplay { get; init; }
+
+    /// <summary>Object name of the button pressed through the input path to keep the scene busy; null for none.</summary>
+    public string? PressTarget { get; init; } = DefaultPressTarget;
+
+    public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>Set in the child process that times start-up: "headless" or "window".</summary>
+    public string? ProbeMode { get; init; }
+
+    public bool Help { get; init; }
+
+    public BenchSizes Sizes => Quick ? BenchSizes.QuickRun : BenchSizes.FullRun;
+
+    public const string Usage =
+        """
+        Brinequell bench: headless frame rate, allocation per frame, drawn frame against bare Raylib, start-up.
+
+          dotnet run -c Release --project bench/Brinequell.Bench -- [options]
+          (on a server without a screen: xvfb-run -a dotnet run -c Release --project bench/Brinequell.Bench)
+
+          --quick         small counts, for a smoke run
+          --scene NAME    scene under test (default DemoScene)
+          --autoplay      tell the game a bot plays (as the executable's --autoplay)
+          --press NAME    button object pressed through the input path to keep the scene busy
+                          (default SplashButton; 'none' for no presses, e.g. when a bot drives the input)
+          --seed N        seed of the game's random source (default 1)
+        """;
+
+    public static bool TryParse(string[] args, out BenchOptions options, out string error)
+    {
+        options = new BenchOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--quick":
+                    options = options with { Quick = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--scene" or "--press" or "--seed" or "--startup-probe":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"{arg} needs a value.";
+                        return false;
+                    }
+                    string value = args[++i];
+                    if (!TryApply(ref options, arg, value, out error)) return false;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryApply(ref BenchOptions options, string name, string value, out string error)
+    {
+        error = "";
+        switch (name)
+        {
+            case "--scene":
+                options = options with { Scene = value };
+                return true;
+            case "--press":
+                options = options with { PressTarget = value.Equals("none", StringComparison.OrdinalIgnoreCase) ? null : value };
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                {
+                    error = $"--seed must be a whole number, not '{value}'.";
+                    return false;
+                }
+                options = options with { Seed = seed };
+                return true;
+            default:
+                if (value is not (StartupProbe.HeadlessMode or StartupProbe.WindowMode))
+                {
+                    error = $"--startup-probe is '{StartupProbe.HeadlessMode}' or '{StartupProbe.WindowMode}', not '{value}'.";
+                    return false;
+                }
+                options = options with { ProbeMode = value };
+                return true;
+        }
+    }
+}
