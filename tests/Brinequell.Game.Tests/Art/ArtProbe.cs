@@ -31,8 +31,6 @@ internal static class ArtProbe
         return result;
     }
 
-    public static int LeftColumn(VectorArt art) => 0;
-
     public static int RightColumn(VectorArt art) => (int)MathF.Ceiling(art.Width) - 1;
 
     /// <summary>Fails naming the first row where two columns differ in coverage or (beyond rounding) in colour.</summary>

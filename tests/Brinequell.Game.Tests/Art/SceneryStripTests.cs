@@ -43,9 +43,9 @@ public class SceneryStripTests
         var a = Strip(which, theme, 0).Art;
         var b = Strip(which, theme, 1).Art;
         Assert.NotSame(a, b);
-        var aLeft = ArtProbe.Column(a, ArtProbe.LeftColumn(a));
+        var aLeft = ArtProbe.Column(a, 0);
         var aRight = ArtProbe.Column(a, ArtProbe.RightColumn(a));
-        var bLeft = ArtProbe.Column(b, ArtProbe.LeftColumn(b));
+        var bLeft = ArtProbe.Column(b, 0);
         var bRight = ArtProbe.Column(b, ArtProbe.RightColumn(b));
         ArtProbe.AssertColumnsJoin(aRight, aLeft, $"{which} {theme.Name}: variant 0 after itself");
         ArtProbe.AssertColumnsJoin(aRight, bLeft, $"{which} {theme.Name}: variant 1 after variant 0");

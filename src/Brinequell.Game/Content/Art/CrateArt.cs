@@ -71,7 +71,7 @@ public static class CrateArt
             pen.Line(V(x, box.Center.Y - 5f), V(x + 5f, box.Center.Y + 5f), 1.5f, ArtPalette.Shade(Rope, 0.3f));
 
         // The mystery mark: a gold "?" on a round badge.
-        var mark = box.Center + V(0f, 0f);
+        var mark = box.Center;
         pen.FillCircleOutlined(mark, 22f, ArtPalette.Tomato, ArtPalette.Ink, 3f);
         pen.FillCircle(mark + V(-6f, 7f), 7f, ArtPalette.Tint(ArtPalette.Tomato, 0.35f));
         QuestionMark(pen, mark, 6f, ArtPalette.Ink);

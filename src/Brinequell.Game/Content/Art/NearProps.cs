@@ -96,7 +96,9 @@ internal static class NearProps
 
     private static void Buoy(in Prop p)
     {
-        var red = p.Lit(ArtPalette.Tomato);
+        // Channel buoys come red, green or yellow.
+        ReadOnlySpan<string> paints = ["#f2463a", "#2fb556", "#ffc21c"];
+        var red = p.Lit(paints[p.Random.Below(paints.Length)]);
         var white = p.Lit(ArtPalette.Snow);
         var steel = p.Lit(ArtPalette.Steel);
         // Float, body with a white band, the lamp cage and its light.

@@ -20,6 +20,8 @@ public static class NearSceneryArt
 
     private const int PropsPerSegment = 4;
     private const float SmallestGap = 120f;
+    private const float SmallestScale = 0.85f;
+    private const float LargestScale = 1.1f;
 
     public static Sprite For(MapTheme theme, int variant)
     {
@@ -42,11 +44,15 @@ public static class NearSceneryArt
         for (int i = 0; i < PropsPerSegment; i++)
         {
             var kind = props[(i + variant) % props.Count];
-            float half = NearProps.HalfWidth(kind);
+            // Props of one kind come in a few sizes, so two rocks in a row are not twins.
+            float scale = random.Range(SmallestScale, LargestScale);
+            float half = NearProps.HalfWidth(kind) * LargestScale;
             float min = EdgeMargin + slot * i + half + SmallestGap * 0.5f;
             float max = EdgeMargin + slot * (i + 1) - half - SmallestGap * 0.5f;
             float x = max > min ? random.Range(min, max) : (min + max) * 0.5f;
+            pen.PushTransform(Matrix3x2.CreateScale(scale, scale, new Vector2(x, 0f)));
             NearProps.Draw(pen, kind, x, theme, random);
+            pen.PopTransform();
         }
         return art;
     }

@@ -153,8 +153,9 @@ public static class SkyArt
         {
             int inLayer = layer == 0 ? (count + 2) / 3 : layer == 1 ? (count + 1) / 3 : count / 3;
             float haze = layer switch { 0 => 0.5f, 1 => 0.22f, _ => 0f };
-            float yMin = layer switch { 0 => HorizonY + 25f, 1 => HorizonY + 150f, _ => HorizonY + 300f };
-            float yMax = layer switch { 0 => HorizonY + 110f, 1 => HorizonY + 280f, _ => Height - 150f };
+            // Bases kept low enough that most clouds sit wholly in a 16:9 view (sky y 105..795).
+            float yMin = layer switch { 0 => HorizonY + 25f, 1 => HorizonY + 150f, _ => HorizonY + 260f };
+            float yMax = layer switch { 0 => HorizonY + 110f, 1 => HorizonY + 260f, _ => HorizonY + 350f };
             float wMin = layer switch { 0 => 110f, 1 => 170f, _ => 240f };
             float wMax = layer switch { 0 => 190f, 1 => 280f, _ => 380f };
             float slot = Width / Math.Max(inLayer, 1);

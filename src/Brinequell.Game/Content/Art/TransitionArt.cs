@@ -23,6 +23,7 @@ public static class TransitionArt
     private const float BoardHeight = 74f;
     private const float BoardTop = 178f;
     private const int Pennants = 9;
+    private static readonly Color RopeColor = Color.FromHex("#f0dca8");
 
     /// <summary>The blank face of the board, in world units from the sprite's pivot (bottom centre).</summary>
     public static Rect BoardFace { get; } = new(
@@ -83,7 +84,7 @@ public static class TransitionArt
             pen.Line(Vector2.Lerp(a, tip, 0.2f) + V(3f, 0f), Vector2.Lerp(b, tip, 0.2f) - V(3f, 0f), 3f, ArtPalette.Tint(StageColor(stage, i % 3), 0.4f));
         }
         pen.StrokePolyline(rope, 7f, ArtPalette.Ink);
-        pen.StrokePolyline(rope, 3.5f, Color.FromHex("#f0dca8"));
+        pen.StrokePolyline(rope, 3.5f, RopeColor);
     }
 
     private static void DrawBoard(ArtPen pen)
@@ -91,10 +92,8 @@ public static class TransitionArt
         var board = new Rect((Width - BoardWidth) * 0.5f, BoardTop - BoardHeight, BoardWidth, BoardHeight);
         var wood = ArtPalette.Wood;
         // Cords from the board's top corners up to the rope.
-        var left = V(board.X + 30f, board.YMax - 4f);
-        var right = V(board.XMax - 30f, board.YMax - 4f);
-        pen.Line(left, RopeAt((left.X - BuoyInset) / (Width - BuoyInset * 2f)), 6f, ArtPalette.Ink).Line(left, RopeAt((left.X - BuoyInset) / (Width - BuoyInset * 2f)), 2.5f, Color.FromHex("#f0dca8"));
-        pen.Line(right, RopeAt((right.X - BuoyInset) / (Width - BuoyInset * 2f)), 6f, ArtPalette.Ink).Line(right, RopeAt((right.X - BuoyInset) / (Width - BuoyInset * 2f)), 2.5f, Color.FromHex("#f0dca8"));
+        Cord(pen, V(board.X + 30f, board.YMax - 4f));
+        Cord(pen, V(board.XMax - 30f, board.YMax - 4f));
 
         pen.FillRoundedRectOutlined(board, 12f, wood, ArtPalette.Ink, Outline);
         var face = new Rect(board.X + 12f, board.Y + 12f, board.Width - 24f, board.Height - 24f);
@@ -104,6 +103,13 @@ public static class TransitionArt
         ReadOnlySpan<Vector2> nails = [V(board.X + 6f, board.Y + 6f), V(board.XMax - 6f, board.Y + 6f), V(board.X + 6f, board.YMax - 6f), V(board.XMax - 6f, board.YMax - 6f)];
         foreach (var n in nails) pen.FillCircleOutlined(n, 3f, ArtPalette.Steel, ArtPalette.Ink, 1.5f);
         pen.Line(V(board.X + 18f, board.YMax - 6f), V(board.XMax - 40f, board.YMax - 6f), 2.5f, ArtPalette.Tint(wood, 0.3f));
+    }
+
+    /// <summary>A cord straight up from a point on the board to the rope above it.</summary>
+    private static void Cord(ArtPen pen, Vector2 from)
+    {
+        var to = RopeAt((from.X - BuoyInset) / (Width - BuoyInset * 2f));
+        pen.Line(from, to, 6f, ArtPalette.Ink).Line(from, to, 2.5f, RopeColor);
     }
 
     /// <summary>A tall marker buoy: a float on the water, a striped tapering tower, a lamp cage and a light.</summary>
