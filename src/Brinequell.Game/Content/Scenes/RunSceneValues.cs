@@ -26,7 +26,7 @@ public static class RunSceneValues
     public const float GateX = SegmentWidth * 1.5f;
 
     public const float FarSceneryY = SeaLevel + 0.05f;
-    public const float NearSceneryY = SeaLevel - 0.15f;
+    public const float NearSceneryY = SeaLevel;
 
     public const float OpeningSeconds = 5f;
     public const float RestSeconds = 10f;
