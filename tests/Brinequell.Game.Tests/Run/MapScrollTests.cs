@@ -26,6 +26,16 @@ public class MapScrollTests
         Assert.Equal(0f, segment.Transform.Position.Y);
     }
 
+    /// <summary>A stage gate already off the left edge: the next physics step counts it.</summary>
+    private static SceneObject GateJustPastTheEdge(GameHarness game)
+    {
+        var gate = game.World.CreateObject("TestGate");
+        gate.Tag = GameTags.Transition;
+        gate.Transform.Position = new Vector3(-7.5f, 0f, 0f);
+        gate.AddBehaviour<ObjectPoolingMap>().lenghtSprite = 7f;
+        return gate;
+    }
+
     [Fact]
     public void TransitionCountsOnceAndLeavesPlayingAlone()
     {
@@ -34,10 +44,7 @@ public class MapScrollTests
         var run = game.Run;
         run.gameState = GameState.Playing;
         run.checkGameState = 2;
-        var gate = game.World.CreateObject("TestGate");
-        gate.Tag = GameTags.Transition;
-        gate.Transform.Position = new Vector3(-7.5f, 0f, 0f);
-        gate.AddBehaviour<ObjectPoolingMap>().lenghtSprite = 7f;
+        var gate = GateJustPastTheEdge(game);
         game.Frames(30);
         Assert.Equal(3, run.checkGameState);
         Assert.Equal(GameState.Playing, run.gameState);
@@ -53,10 +60,7 @@ public class MapScrollTests
         run.gameState = GameState.NextState;
         run.checkGameState = 1;
         run.level = 50; // no map group changes over during this test
-        var gate = game.World.CreateObject("TestGate");
-        gate.Tag = GameTags.Transition;
-        gate.Transform.Position = new Vector3(-7.5f, 0f, 0f);
-        gate.AddBehaviour<ObjectPoolingMap>().lenghtSprite = 7f;
+        GateJustPastTheEdge(game);
         game.Frames(5);
         Assert.Equal(2, run.checkGameState);
         Assert.Equal(GameState.Playing, run.gameState);
