@@ -17,6 +17,7 @@ public static class GameSetup
         world.Settings = launch.DataFolder.Length == 0
             ? new StoredSettings(world.Log)
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
+        Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);

@@ -18,9 +18,6 @@ public sealed class InitGame : Behaviour
     public const float DefaultGems = 10f;
     public const int WeaponCount = 5;
 
-    /// <summary>Runs after the defaults, before their save: the missions store writes its default files here.</summary>
-    public static event Action<World>? CreateMissionFiles;
-
     private StoredSettings Store => World.Settings!;
 
     protected override void WhenCreated()
@@ -62,6 +59,6 @@ public sealed class InitGame : Behaviour
         Store.Save();
     }
 
-    /// <summary>The default missions files, written through whoever listens (the missions store).</summary>
-    public void CreateText() => CreateMissionFiles?.Invoke(World);
+    /// <summary>The 23 default missions files.</summary>
+    public void CreateText() => ReadWriteTextMission.CreateDefaultFiles();
 }

@@ -42,6 +42,10 @@ public static class MainScene
         run.missionCanvas = canvas.StagePanel;
         run.ImageLevel = canvas.LevelBadgeInRun;
         run.ImageLevelMain = canvas.LevelBadgeHome;
+        run.missions = MissionArt.Open();
+        run.missionsComPlete = MissionArt.Done();
+        run.missionsLevel = MissionArt.LevelBadges();
+        run.missionLevelSmall = run.missionsLevel;
         run.pointEnemyDestroyed = Marker(world, "EnemyExit", LeftExit);
         run.parent = world.CreateObject("Pools");
         for (int i = 0; i < StickmanSpawnPoints; i++)

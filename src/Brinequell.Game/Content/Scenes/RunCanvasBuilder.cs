@@ -31,7 +31,10 @@ internal static class RunCanvasBuilder
         Panel(world, root, "WeaponChoice", on: false);
         Panel(world, root, "GoodLuck", on: false);
         for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
-            Panel(world, root, i == LevelManager.MissionLevelPanel ? "MissionLevelPanel" : $"Panel{i}", on: false);
+        {
+            if (i == LevelManager.MissionLevelPanel) MissionLevelPanelBuilder.Build(world, root);
+            else Panel(world, root, $"Panel{i}", on: false);
+        }
         var allClear = Panel(world, root, "AllStagesClear", on: false);
 
         var stagePanel = Panel(world, root, "StagePanel", on: false);

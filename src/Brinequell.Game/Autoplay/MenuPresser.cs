@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brinequell.Engine;
+
+namespace Brinequell.Autoplay;
+
+/// <summary>
+/// The bot's hand for menus: after a short look, it presses the first clickable button of a list with
+/// the pointer, the way a player would (play on the home screen, collect and continue on the mission panel).
+/// </summary>
+internal sealed class MenuPresser
+{
+    private const int HoldFrames = 3;
+    private const int LookFrames = 45;
+
+    private static readonly string[] Buttons = { "PlayButton", "CollectButton", "ContinueButton" };
+
+    private readonly World _world;
+    private int _holding;
+    private int _looking;
+    private Button? _lastSeen;
+
+    public MenuPresser(World world) => _world = world;
+
+    public int Presses { get; private set; }
+
+    /// <summary>Drives the pointer for a menu this frame; false when there is nothing to press.</summary>
+    public bool Poll(InputState input)
+    {
+        if (_holding > 0)
+        {
+            _holding--;
+            input.SetPointer(_holding > 0, input.PointerPosition);
+            return true;
+        }
+        var button = FirstClickable();
+        if (button is null)
+        {
+            _looking = 0;
+            _lastSeen = null;
+            return false;
+        }
+        if (button != _lastSeen)
+        {
+            _lastSeen = button;
+            _looking = 0;
+        }
+        input.SetPointer(false, input.PointerPosition);
+        if (++_looking < LookFrames) return true;
+        var at = UiScale.CanvasToScreen(button.Rect.Center, _world.Screen);
+        input.SetPointer(true, new Vector2(at.X, at.Y));
+        _holding = HoldFrames;
+        _looking = 0;
+        _lastSeen = null;
+        Presses++;
+        return true;
+    }
+
+    private Button? FirstClickable()
+    {
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var face = _world.Find(Buttons[i])?.FindChild("Face")?.GetBehaviour<Button>();
+            if (face is not null && face.CanBeClicked) return face;
+        }
+        return null;
+    }
+}

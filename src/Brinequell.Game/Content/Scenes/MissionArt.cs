@@ -1,0 +1,58 @@
+using Brinequell.Content.Art;
+using Brinequell.Content.Actors;
+using Brinequell.Engine;
+
+namespace Brinequell.Content.Scenes;
+
+/// <summary>Pictures of missions by type id (open and done) and of the mission levels.</summary>
+internal static class MissionArt
+{
+    public const int TypeIds = 24;
+
+    private static readonly Color[] LevelColors =
+    {
+        ArtPalette.Gold, ArtPalette.Tangerine, ArtPalette.Tomato, ArtPalette.Bubblegum, ArtPalette.Grape, ArtPalette.Sky,
+        ArtPalette.Sea, ArtPalette.Leaf, ArtPalette.Jungle,
+    };
+
+    public static UiIcon IconOf(int type) => type switch
+    {
+        1 or 11 or 12 => UiIcon.Trophy,
+        2 or 10 => UiIcon.Cross,
+        4 or 5 => UiIcon.Coin,
+        6 => UiIcon.Play,
+        7 => UiIcon.Back,
+        8 => UiIcon.Star,
+        _ => UiIcon.StarEmpty,
+    };
+
+    public static Sprite[] Open()
+    {
+        var sprites = new Sprite[TypeIds];
+        for (int i = 0; i < TypeIds; i++) sprites[i] = UiArt.Icon(IconOf(i));
+        return sprites;
+    }
+
+    public static Sprite[] Done()
+    {
+        var sprites = new Sprite[TypeIds];
+        for (int i = 0; i < TypeIds; i++) sprites[i] = UiArt.Icon(UiIcon.Check);
+        return sprites;
+    }
+
+    public static Sprite[] LevelBadges()
+    {
+        var sprites = new Sprite[Progress.MissionDefaults.LevelCount + 1];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = UiArt.MissionBadge(LevelColors[i % LevelColors.Length]);
+        return sprites;
+    }
+
+    public static readonly string[] UnlockBoatNames = { "SEA SPRINTER", "THUNDER HULL", "VIOLET VIPER", "NIGHT RAIDER" };
+
+    public static Sprite[] UnlockBoats()
+    {
+        var boats = new Sprite[UnlockBoatNames.Length];
+        for (int i = 0; i < boats.Length; i++) boats[i] = ActorArt.Boat(i + 1);
+        return boats;
+    }
+}

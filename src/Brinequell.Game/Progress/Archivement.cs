@@ -1,0 +1,195 @@
+using System.Globalization;
+using Brinequell.Engine;
+using Brinequell.Run;
+using Brinequell.Util;
+
+namespace Brinequell.Progress;
+
+/// <summary>
+/// The mission-level panel at the end of a run in which missions were completed: it pays 100 coins per
+/// completed mission, raises the level when all four are done, shows the new missions one by one and
+/// announces the boats unlocked at levels 3, 10, 15 and 20. Runs on real time: the game may be paused.
+/// </summary>
+public sealed class Archivement : Behaviour
+{
+    public const float CoinsPerMission = 100f;
+    public const float PayStepSeconds = 0.5f;
+    public const float NewLevelPauseSeconds = 1f;
+    public const float UnlockShowSeconds = 2f;
+    public const int LastLevel = MissionDefaults.LevelCount;
+    private static readonly int[] UnlockLevels = { 3, 10, 15, 20 };
+
+    public Picture? avatarLevel;
+    public SceneObject? nextLevel;
+    public Picture[] missionImage = Array.Empty<Picture>();
+    public Label[] missionText = Array.Empty<Label>();
+    public Label? levelText;
+    public bool isClicked;
+    public SceneObject[] particleGetIt = Array.Empty<SceneObject>();
+    public SceneObject? buttonNext;
+    public bool loadScene;
+    public SceneObject[] effectCollected = Array.Empty<SceneObject>();
+    public Color colorNormal = Color.White;
+    public SceneObject? unlockPanel, boatObj, particleUnLock;
+    public Sprite[] boatUnlockSprite = Array.Empty<Sprite>();
+    public string[] txtBoat = Array.Empty<string>();
+    public Picture? ImgBoatUnlock;
+    public Label? txtBoatUnlock;
+
+    /// <summary>The slot objects (child 0's children), each with an animator that pulses a completed mission.</summary>
+    public SceneObject? slots;
+
+    private StoredSettings Store => World.Settings!;
+
+    public static bool isHaveBoatUnlock(int level) => Array.IndexOf(UnlockLevels, level) >= 0;
+
+    protected override void WhenSwitchedOn()
+    {
+        var run = LevelManager.THIS;
+        var store = ReadWriteTextMission.THIS;
+        int level = Store.GetInt(StoredKeys.LevelMission);
+        SetLevelPicture(avatarLevel, level);
+        loadScene = false;
+        isClicked = false;
+        if (missionImage.Length > 0) colorNormal = missionImage[0].Color;
+        if (nextLevel is not null) SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), (store?.currentLevelMission ?? level) + 1);
+        SetLevelText(level);
+        if (store is null) return;
+        for (int i = 0; i < missionImage.Length && i < ReadWriteTextMission.Slots; i++) ShowSlot(i, store, run);
+        foreach (int slot in store.numberMissionComplete)
+        {
+            var animator = slots?.TryGetChild(slot)?.GetBehaviour<Animator>();
+            if (animator is null) continue;
+            animator.UnscaledTime = true;
+            animator.Enabled = true;
+        }
+    }
+
+    /// <summary>The collect control.</summary>
+    public void GetIt()
+    {
+        var fx = FXSound.THIS;
+        fx?.Play(fx.buttonOpen);
+        StartRoutine(GetItWait());
+    }
+
+    public IEnumerator<Wait> GetItWait()
+    {
+        if (isClicked) yield break;
+        isClicked = true;
+        var store = ReadWriteTextMission.THIS;
+        if (store is null) yield break;
+        var fx = FXSound.THIS;
+        foreach (int slot in store.numberMissionComplete)
+        {
+            if (fx is not null) fx.PlayOneOfThree(fx.coinPickup);
+            Get(effectCollected, slot)?.SetOn(true);
+            var animator = slots?.TryGetChild(slot)?.GetBehaviour<Animator>();
+            if (animator is not null) animator.Enabled = false;
+            if (slot < missionImage.Length) missionImage[slot].Color = colorNormal;
+            Store.SetFloat(StoredKeys.CoinCollected, Store.GetFloat(StoredKeys.CoinCollected) + CoinsPerMission);
+            Store.Save();
+            GameSetup.Summary.Add("missionCoinsPaid", (int)CoinsPerMission);
+            yield return Wait.ForRealSeconds(PayStepSeconds);
+        }
+        yield return Wait.ForRealSeconds(PayStepSeconds);
+        if (store.orderMissionOneLevel.Count > 0)
+        {
+            buttonNext?.SetOn(true);
+            yield break;
+        }
+        int old = Store.GetInt(StoredKeys.LevelMission);
+        if (old >= LastLevel)
+        {
+            // Every mission of the last level is done: there is no level beyond it to rise to.
+            if (levelText is not null) levelText.Text = "ALL MISSIONS DONE";
+            buttonNext?.SetOn(true);
+            yield break;
+        }
+        Store.SetInt(StoredKeys.LevelMission, old + 1);
+        Store.Save();
+        GameSetup.Summary.Set("missionLevel", old + 1);
+        if (nextLevel is not null)
+        {
+            SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), old + 1);
+            nextLevel.SetOn(true);
+        }
+        SetLevelPicture(avatarLevel, old + 1);
+        SetLevelText(old + 1);
+        yield return Wait.For(ShowParticleGetIt());
+    }
+
+    public IEnumerator<Wait> ShowParticleGetIt()
+    {
+        var store = ReadWriteTextMission.THIS;
+        int level = Store.GetInt(StoredKeys.LevelMission);
+        store?.LoadDataFromLocal(level);
+        yield return Wait.ForRealSeconds(NewLevelPauseSeconds);
+        var fx = FXSound.THIS;
+        for (int i = 0; i < particleGetIt.Length; i++)
+        {
+            particleGetIt[i].SetOn(true);
+            yield return Wait.ForRealSeconds(PayStepSeconds);
+            if (store is not null && i < missionImage.Length) ShowSlot(i, store, LevelManager.THIS, forceOpen: true);
+            SetLevelText(level);
+            fx?.Play(fx.levelUp);
+            yield return Wait.ForRealSeconds(PayStepSeconds);
+        }
+        yield return Wait.For(ShowUnLock());
+    }
+
+    public IEnumerator<Wait> ShowUnLock()
+    {
+        int level = Store.GetInt(StoredKeys.LevelMission);
+        int entry = Array.IndexOf(UnlockLevels, level);
+        if (entry >= 0)
+        {
+            unlockPanel?.SetOn(true);
+            particleUnLock?.SetOn(true);
+            boatObj?.SetOn(true);
+            if (ImgBoatUnlock is not null && entry < boatUnlockSprite.Length) ImgBoatUnlock.Sprite = boatUnlockSprite[entry];
+            if (txtBoatUnlock is not null && entry < txtBoat.Length) txtBoatUnlock.Text = txtBoat[entry];
+            GameSetup.Summary.Add("boatUnlockAnnounced");
+            yield return Wait.ForRealSeconds(UnlockShowSeconds);
+            boatObj?.SetOn(false);
+            particleUnLock?.SetOn(false);
+        }
+        buttonNext?.SetOn(true);
+        unlockPanel?.SetOn(false);
+    }
+
+    /// <summary>The leave control.</summary>
+    public void CloseMenu()
+    {
+        var fx = FXSound.THIS;
+        fx?.Play(fx.buttonOpen);
+        if (loadScene) return;
+        loadScene = true;
+        var player = Player.PlayerController.Intance;
+        if (player is not null && player.World == World && player.Object.IsLive) player.StartLoadScene();
+        else World.Scenes.Load(Player.PlayerController.HomeScene);
+        Clock.TimeScale = 1f;
+    }
+
+    private void ShowSlot(int i, ReadWriteTextMission store, LevelManager? run, bool forceOpen = false)
+    {
+        int type = store.orderMissions[i];
+        bool done = !forceOpen && store.isCompleteMissions[i] == 1;
+        var sprites = done ? run?.missionsComPlete : run?.missions;
+        if (sprites is not null && type >= 0 && type < sprites.Length) missionImage[i].Sprite = sprites[type];
+        if (i < missionText.Length) missionText[i].Text = store.infomationMission[i];
+    }
+
+    private void SetLevelPicture(Picture? picture, int level)
+    {
+        var pictures = LevelManager.THIS?.missionsLevel;
+        if (picture is not null && pictures is not null && level >= 1 && level <= pictures.Length) picture.Sprite = pictures[level - 1];
+    }
+
+    private void SetLevelText(int level)
+    {
+        if (levelText is not null) levelText.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static SceneObject? Get(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+}
