@@ -35,6 +35,9 @@ public sealed class GiftController : Behaviour
     /// <summary>The last draw, 1 to 6; 0 before the first.</summary>
     public int LastDraw { get; private set; }
 
+    /// <summary>How many times this box has drawn.</summary>
+    public int DrawCount { get; private set; }
+
     private SceneObject Root => Object.Parent ?? Object;
 
     protected override void WhenFirstRun()
@@ -86,6 +89,7 @@ public sealed class GiftController : Behaviour
         var hit = World.Instantiate(HitEffectPath, Transform.Position);
         int draw = World.Random.Range(FirstDraw, DrawEnd);
         LastDraw = draw;
+        DrawCount++;
         if (draw <= LastWeaponDraw)
         {
             GameSetup.Summary.Add("giftsOpened");
