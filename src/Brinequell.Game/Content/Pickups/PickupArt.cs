@@ -98,21 +98,30 @@ public static partial class PickupArt
         pen.StrokePolyline(new[] { new Vector2(40, 44), new Vector2(44, 24), new Vector2(54, 6) }, 3, CloverGreen);
         for (int leaf = 0; leaf < 4; leaf++)
         {
-            // Each leaf is a heart: two lobes leaning out from the centre.
-            float angle = 45f + 90f * leaf;
-            var dir = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
-            var side = new Vector2(-dir.Y, dir.X);
-            pen.FillCircleOutlined(centre + dir * 17 + side * 8, 11, CloverGreen, Ink, 4);
-            pen.FillCircleOutlined(centre + dir * 17 - side * 8, 11, CloverGreen, Ink, 4);
+            // Each leaf is a heart: two lobes and a point towards the centre, outlined, then filled over
+            // so the lobes read as one leaf and the leaves stay apart.
+            var (dir, side) = LeafAxes(leaf);
+            pen.FillCircleOutlined(centre + dir * 21 + side * 7, 9, CloverGreen, Ink, 4);
+            pen.FillCircleOutlined(centre + dir * 21 - side * 7, 9, CloverGreen, Ink, 4);
+            pen.FillPolygonOutlined(new[] { centre + dir * 3, centre + dir * 20 + side * 14, centre + dir * 20 - side * 14 }, CloverGreen, Ink, 4);
         }
         for (int leaf = 0; leaf < 4; leaf++)
         {
-            float angle = 45f + 90f * leaf;
-            var dir = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
-            pen.FillCircle(centre + dir * 17, 9, CloverGreen);
-            pen.FillCircle(centre + dir * 19 + new Vector2(-3, 3), 3, CloverLight);
+            var (dir, side) = LeafAxes(leaf);
+            pen.FillCircle(centre + dir * 21 + side * 7, 7, CloverGreen);
+            pen.FillCircle(centre + dir * 21 - side * 7, 7, CloverGreen);
+            pen.FillPolygon(new[] { centre + dir * 6, centre + dir * 20 + side * 11, centre + dir * 20 - side * 11 }, CloverGreen);
+            pen.Line(centre + dir * 8, centre + dir * 24, 2, ArtPalette.Shade(CloverGreen, 0.3f));
+            pen.FillCircle(centre + dir * 24 + side * 7, 2.5f, CloverLight);
         }
         pen.FillCircleOutlined(centre, 5, CloverLight, Ink, 3);
         return new Sprite(name, art, PixelsPerUnit, Middle);
     });
+
+    private static (Vector2 Dir, Vector2 Side) LeafAxes(int leaf)
+    {
+        float radians = (45f + 90f * leaf) * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        return (dir, new Vector2(-dir.Y, dir.X));
+    }
 }
