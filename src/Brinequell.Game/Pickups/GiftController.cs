@@ -20,7 +20,7 @@ public sealed class GiftController : Behaviour
     public const int DrawEnd = 7;
     public const int LastWeaponDraw = 4;
     public const int CloverDraw = 5;
-    public const float SparkTurnEnd = 360f;
+    public const int SparkTurnEnd = 360;
 
     /// <summary>Where the box drifts to, when none is set by the scene.</summary>
     public static readonly Vector3 DefaultEnd = new(-7.5f, -1.2f, 0f);
@@ -66,7 +66,7 @@ public sealed class GiftController : Behaviour
         if (spark is not null)
         {
             spark.Transform.Position = Transform.Position;
-            spark.Transform.EulerAngles = new Vector3(0f, 0f, World.Random.Range(0, (int)SparkTurnEnd));
+            spark.Transform.EulerAngles = new Vector3(0f, 0f, World.Random.Range(0, SparkTurnEnd));
             spark.SetOn(true);
         }
         TakeDame(PickupHooks.PlayerGunPower());
@@ -84,6 +84,7 @@ public sealed class GiftController : Behaviour
         else Death();
     }
 
+    /// <summary>Opens the box: a weapon (draws 1 to 4), the clover (5) or nothing (6). "giftsOpened" counts the first two.</summary>
     public void Death()
     {
         var hit = World.Instantiate(HitEffectPath, Transform.Position);
