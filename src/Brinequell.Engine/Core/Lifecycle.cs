@@ -9,7 +9,8 @@ public sealed class Lifecycle
     private readonly World _world;
     private readonly List<Behaviour> _firstRunQueue = new();
     private readonly List<SceneObject> _constructed = new();
-    private readonly List<SceneObject> _constructionRoots = new();
+    // One list of roots per wake in progress: a hook that wakes may build more objects, which wake on their own.
+    private readonly Stack<List<SceneObject>> _spareRootLists = new();
     private int _constructionDepth;
 
     internal Lifecycle(World world)
@@ -44,13 +45,14 @@ public sealed class Lifecycle
     internal void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        _constructionRoots.Clear();
+        var roots = _spareRootLists.Count > 0 ? _spareRootLists.Pop() : new List<SceneObject>();
         foreach (var o in _constructed)
-            if (o.Parent is null || !o.Parent.IsDormant) _constructionRoots.Add(o);
+            if (o.Parent is null || !o.Parent.IsDormant) roots.Add(o);
         foreach (var o in _constructed) o.IsDormant = false;
         _constructed.Clear();
-        foreach (var root in _constructionRoots) Refresh(root);
-        _constructionRoots.Clear();
+        for (int i = 0; i < roots.Count; i++) Refresh(roots[i]);
+        roots.Clear();
+        _spareRootLists.Push(roots);
     }
 
     /// <summary>Recomputes whether an object (and its subtree) is live and fires what changed.</summary>
