@@ -179,4 +179,40 @@ public class LifecycleTests
         world.RunFrame();
         Assert.Equal(new[] { "b:first", "a:frame", "b:frame" }, journal.Skip(6));
     }
+
+    private sealed class Builder : Behaviour
+    {
+        public Template? Make;
+        public List<SceneObject> Made { get; } = new();
+
+        protected internal override void WhenCreated()
+        {
+            for (int i = 0; i < 3; i++) Made.Add(World.Instantiate(Make!));
+        }
+    }
+
+    [Fact]
+    public void ObjectsBuiltWhileAConstructionWakesWakeThemselves()
+    {
+        var world = TestWorlds.New();
+        var journal = new List<string>();
+        var pooled = new Template("pooled", w =>
+        {
+            var o = w.CreateObject("pooled");
+            o.AddBehaviour(new Recorder { Journal = journal, Label = "p" });
+            o.SetOn(false);
+            return o;
+        });
+        Builder builder;
+        using (world.Construct())
+        {
+            builder = world.CreateObject("controller").AddBehaviour(new Builder { Make = pooled });
+            world.CreateObject("after").AddBehaviour(new Recorder { Journal = journal, Label = "after" });
+        }
+        Assert.Equal(3, builder.Made.Count);
+        Assert.All(builder.Made, o => Assert.False(o.IsLive));
+        Assert.Equal(new[] { "after:created", "after:on" }, journal);
+        builder.Made[0].SetOn(true);
+        Assert.Equal("p:created", journal[2]);
+    }
 }

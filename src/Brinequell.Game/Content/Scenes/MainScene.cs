@@ -33,7 +33,18 @@ public static class MainScene
         var player = ActorsBuilder.BuildPlayer(world, canvas.CoinCounter, canvas.Score);
         var crate = ActorsBuilder.BuildCrate(world, player.Object);
 
+        var pickups = Content.Pickups.PickupContent.Register(world);
+
         run = cameraObject.AddBehaviour<LevelManager>();
+        run.coin = pickups.Coin;
+        run.dollar = pickups.Dollar;
+        run.effectShootPlayer = pickups.Spark;
+        run.hitWater = pickups.SmallSplash;
+        run.hitExplosionWater = pickups.BigSplash;
+        run.collectedCoinEffect = pickups.CoinSparkle;
+        run.blood = pickups.Blood;
+        run.gift = pickups.BuildGift(world);
+        run.gunTypeSprite.AddRange(pickups.WeaponIcons);
         run.TutorialObj = canvas.Tutorial;
         run.boxContain = crate;
         run.gameMapState = groups;

@@ -17,8 +17,8 @@ internal static class MissionArt
 
     public static UiIcon IconOf(int type) => type switch
     {
-        1 or 11 or 12 => UiIcon.Trophy,
-        2 or 10 => UiIcon.Cross,
+        1 or 11 or 12 => UiIcon.LifeBuoy,
+        2 or 10 => UiIcon.Trophy,
         4 or 5 => UiIcon.Coin,
         6 => UiIcon.Play,
         7 => UiIcon.Back,
