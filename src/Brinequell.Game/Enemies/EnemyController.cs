@@ -60,6 +60,18 @@ public sealed class EnemyController : Behaviour
         addHealth = true;
     }
 
+    /// <summary>
+    /// A clean-up zone switches off the tagged object it touches, which is this child: hand the whole
+    /// stickman back to its pool instead, so the pool sees it free and its next spawn is whole.
+    /// </summary>
+    protected override void WhenSwitchedOff()
+    {
+        var root = Object.Parent;
+        if (root is null || Object.IsOn || !root.IsOn) return;
+        root.SetOn(false);
+        Object.SetOn(true);
+    }
+
     private void SetUp()
     {
         localSprite = Object.GetBehaviour<SpriteRenderer>();

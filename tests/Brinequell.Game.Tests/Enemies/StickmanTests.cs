@@ -177,6 +177,19 @@ public class StickmanTests
         Assert.True(w.Until(() => !root.IsOn, 3f));
     }
 
+    [Fact]
+    public void Switching_off_the_tagged_child_hands_the_whole_stickman_back_to_its_pool()
+    {
+        using var w = new EnemyWorld();
+        var (root, enemy) = Spawn(w, new Vector3(2f, -1.2f, 0f));
+        enemy.Object.SetOn(false);
+        Assert.False(root.IsOn);
+        Assert.True(enemy.Object.IsOn);
+        root.SetOn(true);
+        Assert.True(enemy.Object.IsLive);
+        Assert.Equal(1, w.LiveWithTag(GameTags.Enemy));
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(14.9f, 0)]
