@@ -1,0 +1,39 @@
+using Brinequell.Engine;
+using Brinequell.Util;
+
+namespace Brinequell.Enemies;
+
+/// <summary>The pooled floating sea mine: can be shot; pays no loot. Touching the player is the player's business.</summary>
+public sealed class BombController : Behaviour
+{
+    public float healthEnemy;
+
+    protected override void WhenSwitchedOn() => healthEnemy = EnemyHealth.Bomb;
+
+    protected override void WhenContactBegins(Shape other)
+    {
+        var hit = other.Object;
+        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return;
+        hit.SetOn(false);
+        EnemyLoot.Spark(World, Transform.Position);
+        TakeDame(EnemyRun.Current.GunPower);
+    }
+
+    protected override void WhenParticleHits(SceneObject emitter) => TakeDame(EnemyRun.Current.GunPower);
+
+    public void TakeDame(float dame)
+    {
+        if (!Object.IsLive) return;
+        if (DamageRule.Hit(ref healthEnemy, dame)) Death();
+    }
+
+    public void Death()
+    {
+        var fx = FXSound.THIS;
+        fx?.PlayOneOfThree(fx.expolision);
+        EnemyLoot.DeathEffect(World, EnemyLoot.HitCharacterPath, Transform.Position);
+        EnemyLoot.FreeUnused(World);
+        GameSetup.Summary.Add(KillNames.Bomb);
+        Object.SetOn(false);
+    }
+}
