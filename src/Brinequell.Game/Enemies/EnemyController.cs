@@ -9,7 +9,7 @@ namespace Brinequell.Enemies;
 /// A stickman, walking across the sea or flying along curves. It sits on the child of a pooled root: it
 /// moves and switches off the root. It faces the player, shows one of four aiming poses and fires pooled bullets.
 /// </summary>
-public sealed class EnemyController : Behaviour
+public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
 {
     public const float LeaveRightX = 7.8f;
     public const float LeaveTopY = 4.86f;
@@ -40,6 +40,9 @@ public sealed class EnemyController : Behaviour
     public SpriteRenderer? localSprite;
     public Vector3 endPoint;
     public float speed = 1f;
+
+    /// <summary>The spawn routine gives each new walker its own pace.</summary>
+    public void SetSpawnSpeed(float walkingSpeed) => speed = walkingSpeed;
     public float healthEnemy;
     public bool addHealth;
     public float timeShoot;

@@ -59,6 +59,7 @@ public sealed class ReadWriteTextMission : Behaviour
     /// <summary>The only way gameplay reports an event: counted when it is an open mission of this level.</summary>
     public void CheckMission(int missionType)
     {
+        _raised[missionType] = _raised.GetValueOrDefault(missionType) + 1;
         if (orderMissionOneLevel.ContainsKey(missionType)) Check(missionType);
     }
 
@@ -175,7 +176,8 @@ public sealed class ReadWriteTextMission : Behaviour
         }
     }
 
-    /// <summary>How many events of a type this run has counted (0 when it is not an open mission).</summary>
-    public int EventCount(int id) =>
-        orderMissionOneLevel.TryGetValue(id, out int slot) ? currentMissionCompleted[slot - 1] : 0;
+    private readonly Dictionary<int, int> _raised = new();
+
+    /// <summary>How many events of a type gameplay raised in this run, whether a mission counts them or not.</summary>
+    public int EventCount(int id) => _raised.GetValueOrDefault(id);
 }

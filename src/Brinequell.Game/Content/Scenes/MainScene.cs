@@ -34,6 +34,7 @@ public static class MainScene
         var crate = ActorsBuilder.BuildCrate(world, player.Object);
 
         var pickups = Content.Pickups.PickupContent.Register(world);
+        var enemies = Content.Enemies.EnemyContent.Register(world);
 
         run = cameraObject.AddBehaviour<LevelManager>();
         run.coin = pickups.Coin;
@@ -45,6 +46,19 @@ public static class MainScene
         run.blood = pickups.Blood;
         run.gift = pickups.BuildGift(world);
         run.gunTypeSprite.AddRange(pickups.WeaponIcons);
+        run.enemy = enemies.Stickmen[0];
+        run.enemy2 = enemies.Stickmen[1];
+        run.enemy3 = enemies.Stickmen[2];
+        run.enemy4 = enemies.Stickmen[3];
+        run.enemy5 = enemies.Stickmen[4];
+        run.enemy6 = enemies.Flyers[0];
+        run.enemy7 = enemies.Flyers[1];
+        run.submarineEnemy = enemies.Submarine;
+        run.bomb = enemies.Bomb;
+        run.gunEnemy = enemies.StickmanBullet;
+        run.gunAir = enemies.AirBullet;
+        run.boatPrebs = enemies.Boat;
+        run.airPrebs = enemies.Bomber;
         run.TutorialObj = canvas.Tutorial;
         run.boxContain = crate;
         run.gameMapState = groups;
