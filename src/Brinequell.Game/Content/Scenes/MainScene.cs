@@ -30,7 +30,7 @@ public static class MainScene
         var sea = BuildSea(world);
         var groups = MapGroupsBuilder.Build(world, sea);
         var weather = WeatherBuilder.Build(world);
-        var player = ActorsBuilder.BuildPlayer(world, canvas.CoinCounter, canvas.Score);
+        var player = Content.Player.PlayerBuilder.Build(world, canvas.CoinCounter, canvas.Score);
         var crate = ActorsBuilder.BuildCrate(world, player.Object);
 
         run = cameraObject.AddBehaviour<LevelManager>();
