@@ -1,12 +1,15 @@
 using System.Numerics;
 using Brinequell.Engine;
+using Brinequell.Player;
 using Brinequell.Run;
+using Brinequell.Screens;
 
 namespace Brinequell.Autoplay;
 
 /// <summary>
 /// A bot that plays through the real input path: it moves the pointer and presses what a player would.
-/// For now it presses play on the home screen; the rest of the run plays itself until there are enemies.
+/// It presses play on the home screen; in the run it swipes up when a projectile comes close, swipes down
+/// when one comes from above, and otherwise drags right to push forward while the boat has drifted back.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -14,14 +17,45 @@ public sealed class AutoplayBot : IInputSource
     private const int HoldFrames = 3;
     private const int WaitBeforePressFrames = 45;
 
+    /// <summary>A projectile closer than this (world units) is dodged.</summary>
+    public const float DangerRadius = 2.6f;
+
+    /// <summary>A projectile this far above the player comes from above: dive under it.</summary>
+    public const float FromAboveHeight = 0.9f;
+
+    /// <summary>Left of this x the bot drags forward.</summary>
+    public const float PushBelowX = -0.5f;
+
+    private const int SwipeFrames = 8;
+    private const float SwipePixelsPerFrame = 18f;
+    private const int DragFrames = 24;
+    private const float DragPixelsPerFrame = 4f;
+    private const int RestFrames = 4;
+    private const int DodgeCooldownFrames = 30;
+
+    private static readonly string[] Threats = { GameTags.BulletEnemy, GameTags.GunBulletEnemy, GameTags.Bomb, GameTags.BulletSubmarine };
+
+    private enum Move { None, SwipeUp, SwipeDown, DragRight }
+
     private readonly World _world;
+    private readonly List<SceneObject> _found = new();
     private int _holding;
     private int _seenHome;
+    private Move _move;
+    private int _moveFrame;
+    private int _rest;
+    private int _dodgeCooldown;
+    private Vector2 _start;
 
     public AutoplayBot(World world) => _world = world;
 
     /// <summary>Play presses made so far.</summary>
     public int PlayPresses { get; private set; }
+
+    /// <summary>Gestures made in the run, by kind.</summary>
+    public int SwipesUp { get; private set; }
+    public int SwipesDown { get; private set; }
+    public int Drags { get; private set; }
 
     public void Poll(InputState input)
     {
@@ -31,11 +65,17 @@ public sealed class AutoplayBot : IInputSource
             input.SetPointer(_holding > 0, input.PointerPosition);
             return;
         }
-        input.SetPointer(false, input.PointerPosition);
-
         var run = LevelManager.THIS;
+        if (run is not null && run.startingGame)
+        {
+            PlayRun(input);
+            return;
+        }
+        input.SetPointer(false, input.PointerPosition);
+        _move = Move.None;
+
         var play = _world.Find(PlayButtonName)?.FindChild("Face")?.GetBehaviour<Button>();
-        if (run is null || run.startingGame || play is null || !play.CanBeClicked)
+        if (run is null || play is null || !play.CanBeClicked)
         {
             _seenHome = 0;
             return;
@@ -47,5 +87,87 @@ public sealed class AutoplayBot : IInputSource
         _holding = HoldFrames;
         _seenHome = 0;
         PlayPresses++;
+    }
+
+    private void PlayRun(InputState input)
+    {
+        if (_dodgeCooldown > 0) _dodgeCooldown--;
+        var player = PlayerController.Intance;
+        if (player is null || player.World != _world || player.playerDead || MenuPlayingGame.checkPaused)
+        {
+            input.SetPointer(false, input.PointerPosition);
+            _move = Move.None;
+            return;
+        }
+        if (_move != Move.None)
+        {
+            ContinueMove(input);
+            return;
+        }
+        input.SetPointer(false, input.PointerPosition);
+        if (_rest > 0)
+        {
+            _rest--;
+            return;
+        }
+        var threat = _dodgeCooldown == 0 ? Threat(player) : Move.None;
+        if (threat != Move.None)
+        {
+            _dodgeCooldown = DodgeCooldownFrames;
+            Begin(threat);
+        }
+        else if (player.Transform.Position.X < PushBelowX) Begin(Move.DragRight);
+        if (_move != Move.None) ContinueMove(input);
+    }
+
+    private Move Threat(PlayerController player)
+    {
+        var me = player.Transform.Position;
+        for (int t = 0; t < Threats.Length; t++)
+        {
+            _found.Clear();
+            _world.Objects.FindAllWithTag(Threats[t], _found);
+            for (int i = 0; i < _found.Count; i++)
+            {
+                var p = _found[i].Transform.Position;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(me.X, me.Y)) > DangerRadius) continue;
+                return p.Y > me.Y + FromAboveHeight ? Move.SwipeDown : Move.SwipeUp;
+            }
+        }
+        return Move.None;
+    }
+
+    private void Begin(Move move)
+    {
+        _move = move;
+        _moveFrame = 0;
+        // Start in the open middle of the screen, away from the corner buttons.
+        _start = new Vector2(_world.Screen.Width * 0.5f, _world.Screen.Height * 0.4f);
+        switch (move)
+        {
+            case Move.SwipeUp: SwipesUp++; break;
+            case Move.SwipeDown: SwipesDown++; break;
+            case Move.DragRight: Drags++; break;
+        }
+    }
+
+    private void ContinueMove(InputState input)
+    {
+        int frames = _move == Move.DragRight ? DragFrames : SwipeFrames;
+        if (_moveFrame >= frames)
+        {
+            input.SetPointer(false, input.PointerPosition);
+            _move = Move.None;
+            _rest = RestFrames;
+            return;
+        }
+        var step = _move switch
+        {
+            Move.SwipeUp => new Vector2(0f, SwipePixelsPerFrame),
+            Move.SwipeDown => new Vector2(0f, -SwipePixelsPerFrame),
+            _ => new Vector2(DragPixelsPerFrame, 0f),
+        };
+        input.SetPointer(true, _start + step * _moveFrame);
+        _moveFrame++;
     }
 }
