@@ -77,6 +77,7 @@ public sealed partial class PlayerController : Behaviour
         startAngle = new System.Numerics.Vector3(e.X, e.Y, RestAngleZ);
 
         gunAmmoSlider = World.Objects.FindIncludingSwitchedOff(InRunPanelName)?.GetBehaviourInChildren<Slider>(includeSwitchedOff: true);
+        UseAmmoBar(gunAmmoSlider);
         if (textCoinCollect is not null) textCoinCollect.Text = "0";
 
         for (int i = 0; i < BulletsPerWeapon; i++)
@@ -94,6 +95,17 @@ public sealed partial class PlayerController : Behaviour
         if (choosePlayer != 0 || store is null) return;
         foreach (var (weapon, stars, mission) in StarMissions)
             if (store.GetFloat(StoredKeys.Star(weapon)) == stars) ReadWriteTextMission.THIS?.CheckMission(mission);
+    }
+
+    /// <summary>Shows ammunition on a bar that runs 0 to 13.</summary>
+    public void UseAmmoBar(Slider? bar)
+    {
+        gunAmmoSlider = bar;
+        if (bar is null) return;
+        bar.MinValue = 0f;
+        bar.MaxValue = AmmoBarFull;
+        bar.WholeNumbers = true;
+        bar.SetValueWithoutNotify(AmmoBarFull);
     }
 
     private void AddPooledBullet(Template? template, List<SceneObject> pool)

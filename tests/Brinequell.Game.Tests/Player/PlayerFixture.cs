@@ -75,6 +75,13 @@ internal sealed class PlayerFixture
         }
     }
 
+    /// <summary>Stops the sea carrying the boat, so a target placed now stays where it was put relative to him.</summary>
+    public void HoldStill()
+    {
+        Body.Kind = BodyKind.Kinematic;
+        Body.Velocity = Vector2.Zero;
+    }
+
     /// <summary>A target on the enemy layer at a world point.</summary>
     public SceneObject Target(Vector3 at, string name = "Target")
     {
