@@ -21,10 +21,10 @@ public static class BulletTemplates
         var r = world.Resources;
         return new[]
         {
-            r.RegisterTemplate(PistolPath, w => Shot(w, "PistolBullet", PlayerArt.PistolRound(), 0.08f)),
-            r.RegisterTemplate(MachineGunPath, w => Shot(w, "MachineGunBullet", PlayerArt.Tracer(), 0.08f)),
+            r.RegisterTemplate(PistolPath, w => Shot(w, "PistolBullet", PlayerArt.PistolRound(), 0.12f)),
+            r.RegisterTemplate(MachineGunPath, w => Shot(w, "MachineGunBullet", PlayerArt.Tracer(), 0.12f)),
             r.RegisterTemplate(RocketPath, Rocket),
-            r.RegisterTemplate(ShotgunPath, w => Shot(w, "ShotgunPellet", PlayerArt.Pellet(), 0.06f)),
+            r.RegisterTemplate(ShotgunPath, w => Shot(w, "ShotgunPellet", PlayerArt.Pellet(), 0.1f)),
             r.RegisterTemplate(FlamePath, Flame),
         };
     }

@@ -43,7 +43,9 @@ public static class PlayerArt
         return new Vector2(MathF.Sin(r), -MathF.Cos(r));
     }
 
-    public static Sprite Idle() => Cached("player-idle", () => Pose(100f, relaxed: true));
+    public static Sprite Idle() => Cached("player-idle", () => Pose(IdleAngle, relaxed: true));
+
+    public const float IdleAngle = 100f;
 
     public static Sprite Aim(float angle) => Cached($"player-aim-{angle:0}", () => Pose(angle, relaxed: false));
 

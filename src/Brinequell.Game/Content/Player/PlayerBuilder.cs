@@ -20,6 +20,8 @@ public static class PlayerBuilder
     public const string FlashName = "FlashShoot";
     public const float AimCycleSeconds = 0.3f;
     public const float ShotEventTime = 0.05f;
+    /// <summary>The idle pose holds the gun a little above level.</summary>
+    public const float IdleAimAngle = PlayerArt.IdleAngle;
 
     private static readonly Vector2 CharacterOffset = new(0.1f, 0.12f);
     private static readonly Vector2 UpperSensorOffset = new(0f, 0.45f);
@@ -99,7 +101,8 @@ public static class PlayerBuilder
         var animator = stickman.AddBehaviour<Animator>();
         animator.AddState(new AnimationClip(AimPoses.Idle, AimCycleSeconds, loops: true)
             .Sprite(CharacterArtName, (0f, PlayerArt.Idle()))
-            .Position(FlashName, (0f, PlayerArt.MuzzleLocal(100f))));
+            .Position(FlashName, (0f, PlayerArt.MuzzleLocal(IdleAimAngle)))
+            .RotationZ(FlashName, (0f, IdleAimAngle - PlayerController.RestAngleZ)));
         for (int i = 0; i < AimPoses.Names.Length; i++)
         {
             float angle = AimPoses.CentreOf(i);
@@ -107,6 +110,7 @@ public static class PlayerBuilder
             animator.AddState(new AnimationClip(AimPoses.Names[i], AimCycleSeconds, loops: true)
                 .Sprite(CharacterArtName, (0f, PlayerArt.Aim(angle)))
                 .Position(FlashName, (0f, PlayerArt.MuzzleLocal(angle)))
+                .RotationZ(FlashName, (0f, angle - PlayerController.RestAngleZ))
                 .Event(ShotEventTime, nameof(ShootAndCollisionPlayer.ShootByPlayer)));
         }
         animator.AddState(new AnimationClip(AimPoses.Death, 1f)
