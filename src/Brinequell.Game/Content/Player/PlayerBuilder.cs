@@ -23,14 +23,16 @@ public static class PlayerBuilder
     /// <summary>The idle pose holds the gun a little above level.</summary>
     public const float IdleAimAngle = PlayerArt.IdleAngle;
 
-    private static readonly Vector2 CharacterOffset = new(0.1f, 0.12f);
+    // The root floats a quarter unit under the surface: the boat rides high on it, the stickman on its deck.
+    private static readonly Vector2 BoatOffset = new(0f, 0.55f);
+    private static readonly Vector2 CharacterOffset = new(0.1f, 0.5f);
     private static readonly Vector2 UpperSensorOffset = new(0f, 0.45f);
     private static readonly Vector2 LowerSensorOffset = Vector2.Zero;
     private const float SensorRadius = 0.08f;
     private static readonly Vector2 HitBoxSize = new(0.5f, 1.4f);
     private static readonly Vector2 HitBoxCentre = new(0f, 0.75f);
     private static readonly Vector2 BoatPickupSize = new(2f, 0.6f);
-    private static readonly Vector2 FoamOffset = new(0f, 0.18f);
+    private static readonly Vector2 FoamOffset = new(0f, 0.14f);
     private static readonly Vector2 StickmanShoulder = new(0f, 1f);
 
     public static PlayerController Build(World world, Label coinCounter, Label score)
@@ -120,7 +122,7 @@ public static class PlayerBuilder
 
     private static void BuildBoat(World world, SceneObject root, int b)
     {
-        var boat = Child(world, root, $"Boat{b}", Vector2.Zero);
+        var boat = Child(world, root, $"Boat{b}", BoatOffset);
         Upright(boat);
         boat.Tag = GameTags.Boat;
         boat.Layer = GameLayers.Player;
