@@ -18,6 +18,7 @@ public static class PlayerBuilder
     /// <summary>The character's picture, blinked red on a hit.</summary>
     public const string CharacterArtName = "Player";
     public const string FlashName = "FlashShoot";
+    public const string SeaWaterName = "Water";
     public const float AimCycleSeconds = 0.3f;
     public const float ShotEventTime = 0.05f;
     /// <summary>The idle pose holds the gun a little above level.</summary>
@@ -38,7 +39,8 @@ public static class PlayerBuilder
     public static PlayerController Build(World world, Label coinCounter, Label score)
     {
         world.CreateObject("GunData").AddBehaviour<GunData>();
-        world.FindWithTag(GameTags.Water)?.AddBehaviour<WaterCollision>();
+        // The sea is built before the player; during the build nothing is live yet, so find it by name.
+        if (world.Objects.FindIncludingSwitchedOff(SeaWaterName) is { } sea && sea.CompareTag(GameTags.Water)) sea.AddBehaviour<WaterCollision>();
         var templates = BulletTemplates.Register(world);
         BuildCleanupZones(world);
 
