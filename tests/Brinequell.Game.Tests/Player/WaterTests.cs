@@ -22,6 +22,13 @@ public class WaterTests
         Assert.True(top > surfaceY + 1f, $"rose to {top}, from {surfaceY}");
         Assert.Equal(Vector2.Zero, f.Body.Velocity);
         Assert.True(f.Player.waterEffectJump2!.IsOn, "landing splash");
+
+        // Settling after the landing bob never takes the upper sensor under (the gun stays armed).
+        for (int i = 0; i < 120; i++)
+        {
+            f.World.RunFrame();
+            Assert.True(f.Player.canFly, $"upper sensor went under {i} frames after landing");
+        }
     }
 
     [Fact]

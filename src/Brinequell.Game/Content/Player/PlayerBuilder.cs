@@ -27,7 +27,7 @@ public static class PlayerBuilder
     // The root floats a quarter unit under the surface: the boat rides high on it, the stickman on its deck.
     private static readonly Vector2 BoatOffset = new(0f, 0.55f);
     private static readonly Vector2 CharacterOffset = new(0.1f, 0.5f);
-    private static readonly Vector2 UpperSensorOffset = new(0f, 0.45f);
+    private static readonly Vector2 UpperSensorOffset = new(0f, 0.6f);
     private static readonly Vector2 LowerSensorOffset = Vector2.Zero;
     private const float SensorRadius = 0.08f;
     private static readonly Vector2 HitBoxSize = new(0.5f, 1.4f);
