@@ -1,8 +1,6 @@
 using System.Numerics;
-using Brinequell.Content.Actors;
 using Brinequell.Enemies;
 using Brinequell.Engine;
-using Brinequell.Player;
 using static Brinequell.Content.Scenes.RunSceneValues;
 
 namespace Brinequell.Content.Scenes;
