@@ -1,23 +1,158 @@
+using System.Numerics;
 using Brinequell.Engine;
+using Brinequell.Player;
+using Brinequell.Run;
+using Brinequell.Screens;
 
 namespace Brinequell.Autoplay;
 
 /// <summary>
 /// A bot that plays through the real input path: it moves the pointer and presses what a player would.
-/// It works the menus (play, collect, continue); the run itself plays on until there are enemies.
+/// It works the menus (play, collect, continue); in the run it swipes up when a projectile comes close, swipes down
+/// when one comes from above, and otherwise drags right to push forward while the boat has drifted back.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
+    /// <summary>A projectile closer than this (world units) is dodged.</summary>
+    public const float DangerRadius = 2.6f;
+
+    /// <summary>A projectile this far above the player comes from above: dive under it.</summary>
+    public const float FromAboveHeight = 0.9f;
+
+    /// <summary>Left of this x the bot drags forward.</summary>
+    public const float PushBelowX = -0.5f;
+
+    private const int SwipeFrames = 8;
+    private const float SwipePixelsPerFrame = 18f;
+    private const int DragFrames = 24;
+    private const float DragPixelsPerFrame = 4f;
+    private const int RestFrames = 4;
+    private const int DodgeCooldownFrames = 30;
+
+    private static readonly string[] Threats = { GameTags.BulletEnemy, GameTags.GunBulletEnemy, GameTags.Bomb, GameTags.BulletSubmarine };
+
+    private enum Move { None, SwipeUp, SwipeDown, DragRight }
+
+    private readonly World _world;
     private readonly MenuPresser _menus;
+    private readonly List<SceneObject> _found = new();
+    private Move _move;
+    private int _moveFrame;
+    private int _rest;
+    private int _dodgeCooldown;
+    private Vector2 _start;
 
-    public AutoplayBot(World world) => _menus = new MenuPresser(world);
+    public AutoplayBot(World world)
+    {
+        _world = world;
+        _menus = new MenuPresser(world);
+    }
 
-    /// <summary>Menu presses made so far.</summary>
+    /// <summary>Menu presses made so far (play, collect, continue).</summary>
     public int MenuPresses => _menus.Presses;
+
+    /// <summary>Gestures made in the run, by kind.</summary>
+    public int SwipesUp { get; private set; }
+    public int SwipesDown { get; private set; }
+    public int Drags { get; private set; }
 
     public void Poll(InputState input)
     {
-        if (_menus.Poll(input)) return;
+        // Menus first: the home screen's play button, the mission panel's collect and continue.
+        if (_menus.Poll(input))
+        {
+            _move = Move.None;
+            return;
+        }
+        var run = LevelManager.THIS;
+        if (run is not null && run.World == _world && run.startingGame)
+        {
+            PlayRun(input);
+            return;
+        }
         input.SetPointer(false, input.PointerPosition);
+        _move = Move.None;
+    }
+
+    private void PlayRun(InputState input)
+    {
+        if (_dodgeCooldown > 0) _dodgeCooldown--;
+        var player = PlayerController.Intance;
+        if (player is null || player.World != _world || player.playerDead || MenuPlayingGame.checkPaused)
+        {
+            input.SetPointer(false, input.PointerPosition);
+            _move = Move.None;
+            return;
+        }
+        if (_move != Move.None)
+        {
+            ContinueMove(input);
+            return;
+        }
+        input.SetPointer(false, input.PointerPosition);
+        if (_rest > 0)
+        {
+            _rest--;
+            return;
+        }
+        var threat = _dodgeCooldown == 0 ? Threat(player) : Move.None;
+        if (threat != Move.None)
+        {
+            _dodgeCooldown = DodgeCooldownFrames;
+            Begin(threat);
+        }
+        else if (player.Transform.Position.X < PushBelowX) Begin(Move.DragRight);
+        if (_move != Move.None) ContinueMove(input);
+    }
+
+    private Move Threat(PlayerController player)
+    {
+        var me = player.Transform.Position;
+        for (int t = 0; t < Threats.Length; t++)
+        {
+            _found.Clear();
+            _world.Objects.FindAllWithTag(Threats[t], _found);
+            for (int i = 0; i < _found.Count; i++)
+            {
+                var p = _found[i].Transform.Position;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(me.X, me.Y)) > DangerRadius) continue;
+                return p.Y > me.Y + FromAboveHeight ? Move.SwipeDown : Move.SwipeUp;
+            }
+        }
+        return Move.None;
+    }
+
+    private void Begin(Move move)
+    {
+        _move = move;
+        _moveFrame = 0;
+        // Start in the open middle of the screen, away from the corner buttons.
+        _start = new Vector2(_world.Screen.Width * 0.5f, _world.Screen.Height * 0.4f);
+        switch (move)
+        {
+            case Move.SwipeUp: SwipesUp++; break;
+            case Move.SwipeDown: SwipesDown++; break;
+            case Move.DragRight: Drags++; break;
+        }
+    }
+
+    private void ContinueMove(InputState input)
+    {
+        int frames = _move == Move.DragRight ? DragFrames : SwipeFrames;
+        if (_moveFrame >= frames)
+        {
+            input.SetPointer(false, input.PointerPosition);
+            _move = Move.None;
+            _rest = RestFrames;
+            return;
+        }
+        var step = _move switch
+        {
+            Move.SwipeUp => new Vector2(0f, SwipePixelsPerFrame),
+            Move.SwipeDown => new Vector2(0f, -SwipePixelsPerFrame),
+            _ => new Vector2(DragPixelsPerFrame, 0f),
+        };
+        input.SetPointer(true, _start + step * _moveFrame);
+        _moveFrame++;
     }
 }

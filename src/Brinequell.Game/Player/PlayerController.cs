@@ -1,10 +1,12 @@
 using Brinequell.Engine;
+using Brinequell.Progress;
+using Brinequell.Screens;
 
 namespace Brinequell.Player;
 
 /// <summary>
-/// The player: the stickman on his boat. This first version carries what the run needs of him (the dead
-/// flag, the coin counter, lives) and the return to the home scene; movement and weapons join later.
+/// The player: the stickman on his boat. He moves by gestures (or the jump, dive and forward buttons),
+/// aims and fires by himself, and returns to the home scene when the run is over.
 /// </summary>
 public sealed partial class PlayerController : Behaviour
 {
@@ -16,10 +18,17 @@ public sealed partial class PlayerController : Behaviour
     public const string CurtainOpen = "Out";
     public const float CurtainSeconds = 1f;
     public const int StartingLives = 3;
+    public const string InRunPanelName = "MenuPlayingGame";
+    public const int RunMusicTrack = 1;
 
     /// <summary>Children of the root: the character first, then the five boats.</summary>
     public const int CharacterChildren = 1;
     public const int BoatCount = 5;
+
+    /// <summary>The root rests turned a quarter turn; the character and boats turn back inside it.</summary>
+    public const float RestAngleZ = 90f;
+
+    public const int BulletsPerWeapon = 10;
 
     public bool playerDead;
     public SceneObject? playerObj;
@@ -30,9 +39,20 @@ public sealed partial class PlayerController : Behaviour
     public int liveCurrent;
     public int numberClickReload = 1;
 
+    /// <summary>The death handling, run once when the player is found dead.</summary>
+    public const string PlayerDeathHook = "PlayerDeath";
+
+    private static readonly (int Weapon, float Stars, int Mission)[] StarMissions =
+    {
+        (0, 1, 9), (0, 2, 13), (0, 5, 14), (2, 1, 15), (2, 3, 16), (2, 5, 17),
+        (4, 1, 18), (4, 2, 19), (4, 5, 20), (3, 3, 21), (3, 5, 22), (1, 5, 23),
+    };
+
     protected override void WhenCreated()
     {
         Intance = this;
+        oldState = currentState = -1;
+        gunType = GunType.NormalGun;
         liveCurrent = StartingLives;
         // Children 0 to 4 start off; the fifth boat is already off in the scene.
         for (int i = 0; i < CharacterChildren + BoatCount - 1; i++) Object.TryGetChild(i)?.SetOn(false);
@@ -40,17 +60,81 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void WhenFirstRun()
     {
-        Util.Music.THIS?.PlayTrack(1);
-        var store = World.Settings!;
-        playerObj = Object.TryGetChild(store.GetInt(StoredKeys.ChoosePlayer));
+        Util.Music.THIS?.PlayTrack(RunMusicTrack);
+        var store = World.Settings;
+        int choosePlayer = store?.GetInt(StoredKeys.ChoosePlayer) ?? 0;
+        playerObj = Object.TryGetChild(choosePlayer);
         playerObj?.SetOn(true);
-        boatObj = Object.TryGetChild(store.GetInt(StoredKeys.ChooseBoat) + CharacterChildren);
+        boatObj = Object.TryGetChild((store?.GetInt(StoredKeys.ChooseBoat) ?? 0) + CharacterChildren);
         boatObj?.SetOn(true);
+        waterEffect = boatObj?.TryGetChild(0);
+        waterEffectJump = boatObj?.TryGetChild(1);
+        waterEffectJump2 = boatObj?.TryGetChild(2);
+
+        anim = playerObj?.GetBehaviourInChildren<Animator>(includeSwitchedOff: true);
+        player = Object.GetBehaviour<Body>();
+        var e = Transform.EulerAngles;
+        startAngle = new System.Numerics.Vector3(e.X, e.Y, RestAngleZ);
+
+        gunAmmoSlider = World.Objects.FindIncludingSwitchedOff(InRunPanelName)?.GetBehaviourInChildren<Slider>(includeSwitchedOff: true);
+        UseAmmoBar(gunAmmoSlider);
+        if (textCoinCollect is not null) textCoinCollect.Text = "0";
+
+        for (int i = 0; i < BulletsPerWeapon; i++)
+        {
+            AddPooledBullet(bullet, bullets);
+            AddPooledBullet(sixBarreledBullet, sixBarreledBullets);
+            AddPooledBullet(rocketBullet, rocketBullets);
+            AddPooledBullet(threeLineBullet, threeLineBullets);
+            AddPooledBullet(fireBullet, fireBullets);
+        }
+
+        flashShoot = playerObj?.TryGetChild(0);
+        SetUpGun(gunType);
+
+        if (choosePlayer != 0 || store is null) return;
+        foreach (var (weapon, stars, mission) in StarMissions)
+            if (store.GetFloat(StoredKeys.Star(weapon)) == stars) ReadWriteTextMission.THIS?.CheckMission(mission);
+    }
+
+    /// <summary>Shows ammunition on a bar that runs 0 to 13.</summary>
+    public void UseAmmoBar(Slider? bar)
+    {
+        gunAmmoSlider = bar;
+        if (bar is null) return;
+        bar.MinValue = 0f;
+        bar.MaxValue = AmmoBarFull;
+        bar.WholeNumbers = true;
+        bar.SetValueWithoutNotify(AmmoBarFull);
+    }
+
+    private void AddPooledBullet(Template? template, List<SceneObject> pool)
+    {
+        if (template is null) return;
+        var shot = World.Instantiate(template);
+        shot.SetOn(false);
+        pool.Add(shot);
     }
 
     protected override void WhenDestroyed()
     {
         if (Intance == this) Intance = null;
+    }
+
+    protected override void EveryFrame()
+    {
+        var run = Run.LevelManager.THIS;
+        if ((run is null || !run.startingGame) && !playerDead) return;
+        if (playerDead)
+        {
+            if (!loadScene) CallHook(PlayerDeathHook);
+            return;
+        }
+        if (MenuPlayingGame.checkPaused) return;
+        MovePlayer();
+        RotateFollowVelocity();
+        CheckAngleToFire();
+        StepGestures();
     }
 
     public void StartLoadScene() => StartRoutine(LoadScene());

@@ -16,6 +16,10 @@ public class MapScrollTests
         var game = new GameHarness();
         game.UntilRunStarted();
         var player = PlayerController.Intance!;
+        // Hold the player where the case puts him: no water drift, no screen edge, no gestures.
+        player.Object.GetBehaviour<Body>()!.Simulated = false;
+        player.Object.GetBehaviour<ScreenKeeper>()!.Enabled = false;
+        player.Enabled = false;
         player.Transform.Position = new Vector3(playerX, player.Transform.Position.Y, 0f);
         var segment = game.World.Find("Far0")!.GetBehaviour<ObjectPoolingMap>()!;
         segment.speedDivide = divide;

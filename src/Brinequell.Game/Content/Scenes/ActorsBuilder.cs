@@ -1,50 +1,17 @@
 using System.Numerics;
-using Brinequell.Content.Actors;
 using Brinequell.Enemies;
 using Brinequell.Engine;
-using Brinequell.Player;
 using static Brinequell.Content.Scenes.RunSceneValues;
 
 namespace Brinequell.Content.Scenes;
 
-/// <summary>The player (switched on by the crate) and the crate that opens the run.</summary>
+/// <summary>The crate that opens the run and switches the player on.</summary>
 internal static class ActorsBuilder
 {
     public const string BreakBoxPath = BoxBreak.BreakEffectPath;
     private const float CrateShakeSeconds = 0.75f;
     private const float CrateShotAt = 0.2f;
     private const float CrateBreaksAt = 0.7f;
-
-    public static PlayerController BuildPlayer(World world, Label coinCounter, Label score)
-    {
-        var root = world.CreateObject("Player");
-        root.Tag = GameTags.Player;
-        root.Transform.Position = PlayerStart;
-        var player = root.AddBehaviour<PlayerController>();
-        player.textCoinCollect = coinCounter;
-        player.scorePlayer = score;
-
-        var stickman = world.CreateObject("Stickman", root);
-        stickman.Transform.LocalPosition = new Vector3(0.1f, 0.12f, 0f);
-        var body = stickman.AddBehaviour<SpriteRenderer>();
-        body.Sprite = ActorArt.Stickman();
-        body.SortingOrder = PlayerOrder;
-        world.CreateObject("FlashShoot", stickman).Transform.LocalPosition = new Vector3(0.62f, 1.02f, 0f);
-
-        for (int b = 0; b < PlayerController.BoatCount; b++)
-        {
-            var boat = world.CreateObject($"Boat{b}", root);
-            boat.Tag = GameTags.Boat;
-            var hull = boat.AddBehaviour<SpriteRenderer>();
-            hull.Sprite = ActorArt.Boat(b);
-            hull.SortingOrder = PlayerOrder + 1;
-            foreach (var effect in new[] { "Wake", "JumpSplash", "LandSplash", "Wreck" })
-                world.CreateObject(effect, boat).SetOn(false);
-            if (b == PlayerController.BoatCount - 1) boat.SetOn(false);
-        }
-        root.SetOn(false);
-        return player;
-    }
 
     public static SceneObject BuildCrate(World world, SceneObject player)
     {

@@ -30,10 +30,12 @@ public static class MainScene
         var sea = BuildSea(world);
         var groups = MapGroupsBuilder.Build(world, sea);
         var weather = WeatherBuilder.Build(world);
-        var player = ActorsBuilder.BuildPlayer(world, canvas.CoinCounter, canvas.Score);
+        var player = Content.Player.PlayerBuilder.Build(world, canvas.CoinCounter, canvas.Score);
         var crate = ActorsBuilder.BuildCrate(world, player.Object);
 
         var pickups = Content.Pickups.PickupContent.Register(world);
+        // A hit on the gift box does the damage of the player's current weapon.
+        Brinequell.Pickups.PickupHooks.PlayerGunPower = static () => Brinequell.Player.PlayerController.Intance?.gunPower ?? 0f;
         var enemies = Content.Enemies.EnemyContent.Register(world);
 
         run = cameraObject.AddBehaviour<LevelManager>();
