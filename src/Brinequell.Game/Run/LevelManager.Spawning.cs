@@ -42,6 +42,7 @@ public sealed partial class LevelManager
     /// </summary>
     public void RespawnEnemy()
     {
+        if (!SpawningEnabled) return;
         var random = World.Random;
         float t = timePlayingGame;
         if (isSpawnEnemy == 0)

@@ -93,6 +93,9 @@ public sealed partial class LevelManager : Behaviour
     public Sprite[] avatarBoat = Array.Empty<Sprite>();
     public Sprite[] gunSprites = Array.Empty<Sprite>();
 
+    /// <summary>A calm sea: when false no enemy is spawned (checks of the stage timeline on its own).</summary>
+    public bool SpawningEnabled { get; set; } = true;
+
     /// <summary>What the run did, for tests and the headless summary.</summary>
     public RunRecord Record { get; } = new();
 

@@ -13,6 +13,8 @@ public class StageTimelineTests
         var game = new GameHarness(seed: 7);
         game.UntilRunStarted();
         var run = game.Run;
+        // The timeline on its own: a calm sea, so no stage waits for an enemy.
+        run.SpawningEnabled = false;
         var weatherDuringFights = new List<(int Stage, int Weather)>();
         int lastC = -1;
         game.Until(() =>
