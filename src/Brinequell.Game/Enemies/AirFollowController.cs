@@ -168,13 +168,7 @@ public sealed class AirFollowController : Behaviour
 
     protected override void WhenContactBegins(Shape other)
     {
-        var hit = other.Object;
-        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return;
-        var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.pistolHitMetal);
-        hit.SetOn(false);
-        EnemyLoot.Spark(World, Transform.Position);
-        TakeDame(EnemyRun.Current.GunPower);
+        if (EnemyLoot.MetalBulletHit(World, Transform.Position, other)) TakeDame(EnemyRun.Current.GunPower);
     }
 
     protected override void WhenParticleHits(SceneObject emitter) => TakeDame(EnemyRun.Current.GunPower);

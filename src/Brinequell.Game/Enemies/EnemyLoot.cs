@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinequell.Engine;
 using Brinequell.Progress;
+using Brinequell.Util;
 
 namespace Brinequell.Enemies;
 
@@ -47,6 +48,21 @@ public static class EnemyLoot
             var body = coin.GetBehaviour<Body>();
             if (body is not null) body.Velocity = new Vector2(CoinSpreadX * i - CoinSpreadX, world.Random.Range(CoinMinUp, CoinUpDrawTop));
         }
+    }
+
+    /// <summary>
+    /// A player bullet struck an aircraft: a metal clank, the bullet back to its pool and a spark. False
+    /// when the other shape was not a live player bullet, so the caller takes no damage.
+    /// </summary>
+    public static bool MetalBulletHit(World world, Vector3 at, Shape other)
+    {
+        var hit = other.Object;
+        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return false;
+        var fx = FXSound.THIS;
+        fx?.PlayOneOfThree(fx.pistolHitMetal);
+        hit.SetOn(false);
+        Spark(world, at);
+        return true;
     }
 
     /// <summary>A spark from its pool where a player bullet struck, turned a random whole number of degrees.</summary>
