@@ -16,6 +16,11 @@ public static class MainScene
     public const int StickmanSpawnPoints = 11;
     public const int SubmarineLanes = 4;
 
+    // Stickmen and the gift box enter just inside the right edge: past x = 7.8 a walker counts as gone.
+    private const float SpawnLeftX = 6.6f;
+    private const float SpawnStepX = 0.1f;
+    private const float SpawnStepY = 0.45f;
+
     public static void Build(World world)
     {
         world.CreateObject("MissionStore").AddBehaviour<ReadWriteTextMission>();
@@ -76,7 +81,7 @@ public static class MainScene
         run.pointEnemyDestroyed = Marker(world, "EnemyExit", LeftExit);
         run.parent = world.CreateObject("Pools");
         for (int i = 0; i < StickmanSpawnPoints; i++)
-            run.spawnEnemys.Add(Marker(world, $"Spawn{i}", new Vector3(7.5f + 0.4f * i, SeaLevel + (i % 3) * 0.9f, 0f)));
+            run.spawnEnemys.Add(Marker(world, $"Spawn{i}", new Vector3(SpawnLeftX + SpawnStepX * i, SeaLevel + SpawnStepY * (i % 3), 0f)));
         for (int i = 0; i < SubmarineLanes; i++)
             run.spawnSubMarine.Add(Marker(world, $"SubLane{i}", new Vector3(-4.5f + 3f * i, SeaLevel - 3.2f, 0f)));
     }
