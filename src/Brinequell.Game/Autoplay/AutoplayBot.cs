@@ -22,6 +22,10 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Left of this x the bot drags forward.</summary>
     public const float PushBelowX = -0.5f;
 
+    /// <summary>A falling coin this far ahead (world units), and not yet deep in the sea, is worth chasing.</summary>
+    public const float CoinChaseAhead = 4f;
+    public const float CoinChaseDepth = 0.8f;
+
     private const int SwipeFrames = 8;
     private const float SwipePixelsPerFrame = 18f;
     private const int DragFrames = 24;
@@ -101,7 +105,7 @@ public sealed class AutoplayBot : IInputSource
             _dodgeCooldown = DodgeCooldownFrames;
             Begin(threat);
         }
-        else if (player.Transform.Position.X < PushBelowX) Begin(Move.DragRight);
+        else if (player.Transform.Position.X < PushBelowX || CoinAhead(player)) Begin(Move.DragRight);
         if (_move != Move.None) ContinueMove(input);
     }
 
@@ -120,6 +124,19 @@ public sealed class AutoplayBot : IInputSource
             }
         }
         return Move.None;
+    }
+
+    private bool CoinAhead(PlayerController player)
+    {
+        var me = player.Transform.Position;
+        _found.Clear();
+        _world.Objects.FindAllWithTag(GameTags.Coin, _found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var c = _found[i].Transform.Position;
+            if (c.X > me.X && c.X < me.X + CoinChaseAhead && c.Y > me.Y - CoinChaseDepth) return true;
+        }
+        return false;
     }
 
     private void Begin(Move move)

@@ -73,6 +73,8 @@ public class StageTimelineTests
         var game = new GameHarness();
         game.UntilRunStarted();
         var run = game.Run;
+        // Only the hand-placed straggler is on the sea.
+        run.SpawningEnabled = false;
         game.Until(() => run.checkGameState == 2 && run.gameState == GameState.Playing, 60f, "the first fighting stage");
         var enemy = game.World.CreateObject("Straggler");
         enemy.Tag = GameTags.Enemy;
