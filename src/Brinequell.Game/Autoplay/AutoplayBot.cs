@@ -26,6 +26,9 @@ public sealed class AutoplayBot : IInputSource
     public const float CoinChaseAhead = 4f;
     public const float CoinChaseDepth = 0.8f;
 
+    /// <summary>Past this x the bot lets coins go rather than sail into the enemies coming in from the right.</summary>
+    public const float CoinChaseUntilX = 2f;
+
     private const int SwipeFrames = 8;
     private const float SwipePixelsPerFrame = 18f;
     private const int DragFrames = 24;
@@ -129,6 +132,7 @@ public sealed class AutoplayBot : IInputSource
     private bool CoinAhead(PlayerController player)
     {
         var me = player.Transform.Position;
+        if (me.X > CoinChaseUntilX) return false;
         _found.Clear();
         _world.Objects.FindAllWithTag(GameTags.Coin, _found);
         for (int i = 0; i < _found.Count; i++)
