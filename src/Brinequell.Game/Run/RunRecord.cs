@@ -40,7 +40,7 @@ public sealed class RunRecord
     {
         CoinsBanked += coins;
         var summary = GameSetup.Summary;
-        float before = summary.Fields.TryGetValue("coinsBanked", out var v) && v is float f ? f : 0f;
+        float before = summary.Value("coinsBanked") is float f ? f : 0f;
         summary.Set("coinsBanked", before + coins);
     }
 
@@ -55,6 +55,6 @@ public sealed class RunRecord
     {
         var summary = GameSetup.Summary;
         string text = value.ToString(CultureInfo.InvariantCulture);
-        summary.Set(field, summary.Fields.TryGetValue(field, out var v) && v is string s && s.Length > 0 ? s + "," + text : text);
+        summary.Set(field, summary.Value(field) is string s && s.Length > 0 ? s + "," + text : text);
     }
 }
