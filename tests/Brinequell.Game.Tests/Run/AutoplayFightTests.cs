@@ -23,4 +23,25 @@ public class AutoplayFightTests
         Assert.True(summary.Keys.Any(k => k.StartsWith("kills.", StringComparison.Ordinal)), "something was shot down");
         Assert.True(summary.Keys.Any(k => k.StartsWith("shots.", StringComparison.Ordinal)), "the player fired");
     }
+
+    [Fact]
+    public void EnemiesOfTheFirstStagesAreKilledAndTheirCoinsAddUpEverywhere()
+    {
+        var game = new GameHarness(seed: 3);
+        game.UntilRunStarted();
+        var run = game.Run;
+        float stored = game.Settings.GetFloat(StoredKeys.CoinCollected);
+        game.Until(() => run.checkGameState >= 8, 500f, "the fourth fighting stage");
+
+        var summary = GameSetup.Summary;
+        foreach (var kind in new[] { "kills.Stickman", "kills.FlyingStickman", "kills.Boat" })
+            Assert.True(summary.Value(kind) is int n && n > 0, $"no {kind}");
+        int picked = summary.Value("coinsPickedUp") is int p ? p : 0;
+        Assert.True(picked > 0, "no coin was picked up");
+        // Coins that reached the counter, coins banked at stage ends and the stored balance agree.
+        int counter = int.Parse(Brinequell.Player.PlayerController.Intance!.textCoinCollect!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(picked, counter);
+        Assert.Equal(stored + run.coinCollected, game.Settings.GetFloat(StoredKeys.CoinCollected));
+        Assert.True(run.coinCollected <= counter);
+    }
 }
