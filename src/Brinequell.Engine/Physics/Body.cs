@@ -25,6 +25,9 @@ public sealed class Body : Behaviour
     /// <summary>A body that is not simulated stays put, and its shapes neither collide nor report contacts.</summary>
     public bool Simulated { get; set; } = true;
 
+    /// <summary>Water lifts, slows and carries the body; false lets it sink straight through (loose coins).</summary>
+    public bool FloatsInWater { get; set; } = true;
+
     /// <summary>The body's object position below a water surface as of the last step.</summary>
     public bool IsInWater => Water is not null;
 

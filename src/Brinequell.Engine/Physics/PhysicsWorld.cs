@@ -207,7 +207,7 @@ public sealed class PhysicsWorld
             {
                 var gravity = Gravity * body.GravityScale;
                 velocity += gravity * dt;
-                if (body.Water is { } water) velocity = water.Affect(velocity, body.WaterDepth, gravity, dt);
+                if (body.FloatsInWater && body.Water is { } water) velocity = water.Affect(velocity, body.WaterDepth, gravity, dt);
                 if (body.Drag > 0f) velocity *= MathF.Max(0f, 1f - body.Drag * dt);
                 body.Velocity = velocity;
             }

@@ -58,6 +58,19 @@ public class WaterTests
     }
 
     [Fact]
+    public void A_body_that_does_not_float_sinks_straight_through_but_still_knows_it_is_in_the_water()
+    {
+        var (scene, water, coin) = Sea(Vector2.Zero);
+        coin.FloatsInWater = false;
+
+        scene.Seconds(1f);
+
+        Assert.Same(water, coin.Water);
+        Assert.True(coin.Position.Y < Surface - 3f, $"y {coin.Position.Y}");
+        Assert.Equal(0f, coin.Position.X, 3);
+    }
+
+    [Fact]
     public void A_boat_left_on_the_surface_floats_and_drifts_left_with_the_current()
     {
         var (scene, water, boat) = Sea(Vector2.Zero);

@@ -85,6 +85,8 @@ internal static class PickupBuilders
         var body = o.AddBehaviour<Body>();
         body.Kind = kind;
         if (kind == BodyKind.Kinematic) body.GravityScale = 0f;
+        // Loot nobody caught sinks out of sight (the water only splashes it) and is cleared below the sea.
+        body.FloatsInWater = false;
         return o;
     }
 
