@@ -1,0 +1,47 @@
+namespace Brinequell.Desktop.Tests;
+
+public class HostRulesTests
+{
+    [Theory]
+    [InlineData("https://example.org/shop", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("  https://example.org/a b  ", true)]
+    [InlineData("mailto:support@example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.org", false)]
+    [InlineData("https://", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyWebAndMailLinksAreOpened(string? link, bool allowed)
+    {
+        Assert.Equal(allowed, HostServices.IsAllowedLink(link, out var uri));
+        if (allowed) Assert.DoesNotContain(' ', uri.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60.0, 0.0, 1)]
+    [InlineData(1.0 / 30.0, 0.0, 2)]
+    [InlineData(1.0 / 60.0, 0.0015, 1)]
+    public void SteadyDisplaysRunASteadyNumberOfLogicFramesPerDraw(double drawSeconds, double jitter, int perDraw)
+    {
+        var pacer = new FramePacer(1.0 / 60.0, 4);
+        // Draw times wobble around the display's rate, early and late in turn.
+        for (int i = 0; i < 120; i++) Assert.Equal(perDraw, pacer.Advance(drawSeconds + (i % 2 == 0 ? jitter : -jitter)));
+    }
+
+    [Fact]
+    public void FastDisplaysKeepRealSpeedAndStallsAreNotMadeUp()
+    {
+        var pacer = new FramePacer(1.0 / 60.0, 4);
+        int frames = 0;
+        for (int i = 0; i < 144; i++) frames += pacer.Advance(1.0 / 144.0);
+        Assert.InRange(frames, 59, 61);
+
+        Assert.Equal(4, pacer.Advance(1.0));
+        Assert.Equal(1, pacer.Advance(1.0 / 60.0));
+        Assert.Equal(0, pacer.Advance(-1.0));
+        Assert.Equal(0, pacer.Advance(double.NaN));
+    }
+}
