@@ -145,6 +145,19 @@ public sealed class ParticleEmitter : Renderer
         return this;
     }
 
+    /// <summary>Shape of a one-off effect: a single burst of particles at the start, no stream, no loop.</summary>
+    public void SetUpSingleBurst(int count)
+    {
+        Loops = false;
+        Duration = SingleBurstSeconds;
+        RatePerSecond = 0f;
+        ClearBursts();
+        AddBurst(0f, count);
+    }
+
+    /// <summary>How long a single-burst effect counts as emitting.</summary>
+    public const float SingleBurstSeconds = 0.1f;
+
     public void ClearBursts() => _bursts.Clear();
 
     /// <summary>Starts emitting from the start of the cycle; does nothing while already emitting.</summary>

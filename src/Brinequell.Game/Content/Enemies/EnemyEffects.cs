@@ -44,10 +44,7 @@ internal static class EnemyEffects
         var sparks = root.AddBehaviour<ParticleEmitter>();
         sparks.SortingOrder = EnemyDrawOrder.Effect;
         sparks.Sprite = ProjectileArt.Puff();
-        sparks.Loops = false;
-        sparks.Duration = 0.1f;
-        sparks.RatePerSecond = 0f;
-        sparks.AddBurst(0f, 28);
+        sparks.SetUpSingleBurst(28);
         sparks.SpreadDegrees = 360f;
         sparks.StartSpeed = new FloatRange(1.5f * scale, 4.5f * scale);
         sparks.StartLifetime = new FloatRange(0.3f, 0.8f);
@@ -82,10 +79,7 @@ internal static class EnemyEffects
             var debris = w.CreateObject("Debris", root);
             var bits = debris.AddBehaviour<ParticleEmitter>();
             bits.SortingOrder = EnemyDrawOrder.Effect;
-            bits.Loops = false;
-            bits.Duration = 0.1f;
-            bits.RatePerSecond = 0f;
-            bits.AddBurst(0f, 16);
+            bits.SetUpSingleBurst(16);
             bits.Direction = Vector2.UnitY;
             bits.SpreadDegrees = 150f;
             bits.StartSpeed = new FloatRange(2f, 5f);

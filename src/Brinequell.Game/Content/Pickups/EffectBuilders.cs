@@ -112,11 +112,8 @@ internal static class EffectBuilders
         var e = o.AddBehaviour<ParticleEmitter>();
         e.SortingOrder = EffectOrder;
         e.Sprite = sprite;
-        e.Loops = false;
-        e.Duration = 0.1f;
-        e.RatePerSecond = 0f;
         e.MaxParticles = count;
-        e.AddBurst(0f, count);
+        e.SetUpSingleBurst(count);
         return (o, e);
     }
 

@@ -34,10 +34,7 @@ internal static class BoatEffects
         splash.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
         var e = splash.AddBehaviour<ParticleEmitter>();
         e.SortingOrder = PlayerOrder + 2;
-        e.Loops = false;
-        e.Duration = 0.1f;
-        e.RatePerSecond = 0f;
-        e.AddBurst(0f, drops);
+        e.SetUpSingleBurst(drops);
         e.Direction = Vector2.UnitY;
         e.SpreadDegrees = 120f;
         e.StartSpeed = new FloatRange(1.5f, 3.5f);

@@ -43,10 +43,7 @@ internal static class ActorsBuilder
             var root = w.CreateObject("BreakBox");
             var splinters = root.AddBehaviour<ParticleEmitter>();
             splinters.SortingOrder = CrateOrder + 1;
-            splinters.Loops = false;
-            splinters.Duration = 0.1f;
-            splinters.RatePerSecond = 0f;
-            splinters.AddBurst(0f, 36);
+            splinters.SetUpSingleBurst(36);
             splinters.Direction = Vector2.UnitY;
             splinters.SpreadDegrees = 160f;
             splinters.StartSpeed = new FloatRange(2f, 6f);
