@@ -11,7 +11,7 @@ namespace Brinequell.Autoplay;
 /// It works the menus (play, collect, continue); in the run it swipes up when a projectile comes close, swipes down
 /// when one comes from above, and otherwise drags right to push forward while the boat has drifted back.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     /// <summary>A projectile closer than this (world units) is dodged.</summary>
     public const float DangerRadius = 2.6f;

@@ -39,9 +39,6 @@ public sealed partial class PlayerController : Behaviour
     public int liveCurrent;
     public int numberClickReload = 1;
 
-    /// <summary>The death handling, run once when the player is found dead.</summary>
-    public const string PlayerDeathHook = "PlayerDeath";
-
     private static readonly (int Weapon, float Stars, int Mission)[] StarMissions =
     {
         (0, 1, 9), (0, 2, 13), (0, 5, 14), (2, 1, 15), (2, 3, 16), (2, 5, 17),
@@ -127,7 +124,7 @@ public sealed partial class PlayerController : Behaviour
         if ((run is null || !run.startingGame) && !playerDead) return;
         if (playerDead)
         {
-            if (!loadScene) CallHook(PlayerDeathHook);
+            if (!loadScene) PlayerDeath();
             return;
         }
         if (MenuPlayingGame.checkPaused) return;

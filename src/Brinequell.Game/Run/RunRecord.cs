@@ -44,6 +44,32 @@ public sealed class RunRecord
         summary.Set("coinsBanked", before + coins);
     }
 
+    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted;
+
+    public void LifeLost()
+    {
+        LivesLost++;
+        GameSetup.Summary.Add("livesLost");
+    }
+
+    public void ContinuedPaid()
+    {
+        ContinuesPaid++;
+        GameSetup.Summary.Add("continuesPaid");
+    }
+
+    public void ContinuedByVideo()
+    {
+        ContinuesVideo++;
+        GameSetup.Summary.Add("continuesVideo");
+    }
+
+    public void MissionCompleted()
+    {
+        MissionsCompleted++;
+        GameSetup.Summary.Add("missionsCompleted");
+    }
+
     public void BannerShown()
     {
         AllClearBannerShown++;

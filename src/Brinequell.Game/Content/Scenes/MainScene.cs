@@ -24,6 +24,7 @@ public static class MainScene
     public static void Build(World world)
     {
         world.CreateObject("MissionStore").AddBehaviour<ReadWriteTextMission>();
+        VideoAdBuilder.Build(world);
         ActorsBuilder.RegisterBreakEffect(world);
 
         var cameraObject = world.CreateObject("Main Camera");

@@ -27,7 +27,7 @@ internal static class RunCanvasBuilder
         var prePlay = Panel(world, root, "PrePlayPanel");
         var inRun = Panel(world, root, "InRunPanel", on: false);
         var prePlaySecond = Panel(world, root, "PrePlayPanelSecond");
-        Panel(world, root, "ContinueOffer", on: false);
+        ContinueOfferBuilder.Build(world, root);
         Panel(world, root, "WeaponChoice", on: false);
         Panel(world, root, "GoodLuck", on: false);
         for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
@@ -41,6 +41,7 @@ internal static class RunCanvasBuilder
         var tutorial = Panel(world, root, "Tutorial", on: false);
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
+        DamageFlashBuilder.Build(world, root);
 
         var play = BuildPrePlay(world, prePlay, run);
         var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
