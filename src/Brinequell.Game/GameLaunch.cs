@@ -6,6 +6,9 @@ public sealed class GameLaunch
     /// <summary>A bot plays through the real input path.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the bot plays when <see cref="Autoplay"/> is on.</summary>
+    public Brinequell.Autoplay.BotPlan BotPlan { get; init; } = Brinequell.Autoplay.BotPlan.Default;
+
     /// <summary>Persistent data folder (stored settings, missions files, log).</summary>
     public string DataFolder { get; init; } = "";
 

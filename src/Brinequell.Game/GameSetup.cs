@@ -11,6 +11,13 @@ public static class GameSetup
 
     public static RunSummary Summary { get; } = new();
 
+    /// <summary>The summary with the values read at the end: the mission level reached.</summary>
+    public static IReadOnlyDictionary<string, object> FinalSummary(World world)
+    {
+        if (world.Settings is { } store) Summary.Set("missionLevel", store.GetInt(StoredKeys.LevelMission));
+        return Summary.Fields;
+    }
+
     public static void Install(World world, GameLaunch launch)
     {
         Summary.Clear();
@@ -21,6 +28,6 @@ public static class GameSetup
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-        if (launch.Autoplay) world.InputSource = new AutoplayBot(world);
+        if (launch.Autoplay) world.InputSource = new AutoplayBot(world, launch.BotPlan);
     }
 }

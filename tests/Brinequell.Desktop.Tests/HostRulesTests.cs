@@ -45,3 +45,44 @@ public class HostRulesTests
         Assert.Equal(0, pacer.Advance(double.NaN));
     }
 }
+
+public class BotOptionTests
+{
+    private static (int Exit, HostOptions? Options) Parse(params string[] args)
+    {
+        HostOptions? seen = null;
+        var command = HostCommand.Create(o =>
+        {
+            seen = o;
+            return 0;
+        });
+        var output = new StringWriter();
+        int exit = command.Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = output });
+        return (exit, seen);
+    }
+
+    [Fact]
+    public void ContinuesAreReadInOrderAndLosingIsAChoice()
+    {
+        var (exit, options) = Parse("--headless", "--autoplay", "--autoplay-lose", "--autoplay-continues", "coins, video,COINS");
+        Assert.Equal(0, exit);
+        Assert.True(options!.BotPlan.LetsPlayerDie);
+        Assert.Equal(new[] { Brinequell.Autoplay.ContinueChoice.Coins, Brinequell.Autoplay.ContinueChoice.Video, Brinequell.Autoplay.ContinueChoice.Coins },
+            options.BotPlan.Continues);
+
+        var (_, plain) = Parse("--headless", "--autoplay");
+        Assert.False(plain!.BotPlan.LetsPlayerDie);
+        Assert.Empty(plain.BotPlan.Continues);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--autoplay", "--autoplay-continues", "coins,gems")]
+    [InlineData("--headless", "--autoplay-lose")]
+    [InlineData("--headless", "--autoplay-continues", "video")]
+    public void BotChoicesThatCannotBeFollowedAreRefused(params string[] args)
+    {
+        var (exit, options) = Parse(args);
+        Assert.NotEqual(0, exit);
+        Assert.Null(options);
+    }
+}

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Brinequell.Autoplay;
 
 namespace Brinequell.Desktop;
 
@@ -25,6 +26,16 @@ internal static class HostCommand
         };
         var headless = new Option<bool>("--headless") { Description = "No window: run the frames back to back." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input path." };
+        var autoplayLoses = new Option<bool>("--autoplay-lose")
+        {
+            Description = "With --autoplay: the bot stops dodging and lets the player die.",
+        };
+        var autoplayContinues = new Option<List<ContinueChoice>?>("--autoplay-continues")
+        {
+            Description = "With --autoplay: the continues the bot takes, one per offer, in order (for example coins,coins,video); " +
+                          "after them it lets the offer run out.",
+            HelpName = "LIST",
+        };
         var payServer = new Option<string?>("--pay-server")
         {
             Description = "Base address of the payment server (default: the built-in sandbox).",
@@ -42,6 +53,13 @@ internal static class HostCommand
             result.AddError($"--frames must be a positive whole number, not '{text}'.");
             return null;
         };
+        autoplayContinues.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (BotPlan.TryParseContinues(text, out var choices, out string bad)) return choices;
+            result.AddError($"--autoplay-continues takes a list of 'coins' and 'video', not '{bad}'.");
+            return null;
+        };
         payServer.CustomParser = result =>
         {
             var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -52,7 +70,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, payServer, fullScreen, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, scene,
         };
         root.Validators.Add(result =>
         {
@@ -60,6 +78,8 @@ internal static class HostCommand
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(fullScreen))
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
+            if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null))
+                result.AddError("--autoplay-lose and --autoplay-continues tell the bot how to play; they need --autoplay.");
         });
         root.SetAction(parse => run(new HostOptions
         {
@@ -69,6 +89,11 @@ internal static class HostCommand
             Screenshot = parse.GetValue(screenshot),
             Headless = parse.GetValue(headless),
             Autoplay = parse.GetValue(autoplay),
+            BotPlan = new BotPlan
+            {
+                LetsPlayerDie = parse.GetValue(autoplayLoses),
+                Continues = parse.GetValue(autoplayContinues) ?? new List<ContinueChoice>(),
+            },
             PayServer = parse.GetValue(payServer),
             FullScreen = parse.GetValue(fullScreen),
             Scene = parse.GetValue(scene),

@@ -15,6 +15,7 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    public Brinequell.Autoplay.BotPlan BotPlan { get; init; } = Brinequell.Autoplay.BotPlan.Default;
     public string? PayServer { get; init; }
     public bool FullScreen { get; init; }
 

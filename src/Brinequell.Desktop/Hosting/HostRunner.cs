@@ -40,6 +40,7 @@ internal static class HostRunner
             var launch = new GameLaunch
             {
                 Autoplay = options.Autoplay,
+                BotPlan = options.BotPlan,
                 DataFolder = folders.DataFolder,
                 CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
@@ -86,7 +87,7 @@ internal static class HostRunner
         {
             using var stdout = Console.OpenStandardOutput();
             RunReport.Write(stdout, options.Headless ? "headless" : "window", seed, world, wall.Elapsed.TotalSeconds,
-                drawnFrames, GameSetup.Summary.Fields);
+                drawnFrames, GameSetup.FinalSummary(world));
         }
         world.Log.Info($"Brinequell stopped after {world.FramesRun} frames.");
         return ExitCodes.Ok;

@@ -49,10 +49,11 @@ public sealed partial class AutoplayBot : IInputSource
     private int _dodgeCooldown;
     private Vector2 _start;
 
-    public AutoplayBot(World world)
+    public AutoplayBot(World world, BotPlan? plan = null)
     {
         _world = world;
         _menus = new MenuPresser(world);
+        Plan = plan ?? BotPlan.Default;
     }
 
     /// <summary>Menu presses made so far (play, collect, continue).</summary>
@@ -65,6 +66,11 @@ public sealed partial class AutoplayBot : IInputSource
 
     public void Poll(InputState input)
     {
+        if (PollOffer(input))
+        {
+            _move = Move.None;
+            return;
+        }
         // Menus first: the home screen's play button, the mission panel's collect and continue.
         if (_menus.Poll(input))
         {
@@ -102,7 +108,7 @@ public sealed partial class AutoplayBot : IInputSource
             _rest--;
             return;
         }
-        var threat = _dodgeCooldown == 0 ? Threat(player) : Move.None;
+        var threat = _dodgeCooldown == 0 && !Plan.LetsPlayerDie ? Threat(player) : Move.None;
         if (threat != Move.None)
         {
             _dodgeCooldown = DodgeCooldownFrames;

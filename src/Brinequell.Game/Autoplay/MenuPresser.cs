@@ -12,14 +12,31 @@ internal sealed class MenuPresser
     private const int HoldFrames = 3;
     private const int LookFrames = 45;
 
-    private static readonly string[] Buttons = { "PlayButton", "CollectButton", "ContinueButton" };
+    public static readonly string[] MenuButtons = { "PlayButton", "CollectButton", "ContinueButton" };
 
     private readonly World _world;
+    private string[] _buttons;
     private int _holding;
     private int _looking;
     private Button? _lastSeen;
 
-    public MenuPresser(World world) => _world = world;
+    public MenuPresser(World world, string[]? buttons = null)
+    {
+        _world = world;
+        _buttons = buttons ?? MenuButtons;
+    }
+
+    /// <summary>The buttons looked for, in order of preference.</summary>
+    public string[] Buttons
+    {
+        get => _buttons;
+        set
+        {
+            _buttons = value;
+            _lastSeen = null;
+            _looking = 0;
+        }
+    }
 
     public int Presses { get; private set; }
 
@@ -57,9 +74,11 @@ internal sealed class MenuPresser
 
     private Button? FirstClickable()
     {
-        for (int i = 0; i < Buttons.Length; i++)
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            var face = _world.Find(Buttons[i])?.FindChild("Face")?.GetBehaviour<Button>();
+            // A kit button keeps its face in a child; a plain one is the object itself.
+            var named = _world.Find(_buttons[i]);
+            var face = named?.FindChild("Face")?.GetBehaviour<Button>() ?? named?.GetBehaviour<Button>();
             if (face is not null && face.CanBeClicked) return face;
         }
         return null;

@@ -64,11 +64,8 @@ public sealed class RunRecord
         GameSetup.Summary.Add("continuesVideo");
     }
 
-    public void MissionCompleted()
-    {
-        MissionsCompleted++;
-        GameSetup.Summary.Add("missionsCompleted");
-    }
+    /// <summary>The missions store counts completions into the summary itself (it also works without a run).</summary>
+    public void MissionCompleted() => MissionsCompleted++;
 
     public void BannerShown()
     {
