@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinequell.Content.Art;
 using Brinequell.Content.Actors;
 using Brinequell.Engine;
@@ -36,9 +37,27 @@ internal static class MissionArt
     public static Sprite[] Done()
     {
         var sprites = new Sprite[TypeIds];
-        for (int i = 0; i < TypeIds; i++) sprites[i] = UiArt.Icon(UiIcon.Check);
+        var mark = DoneMark();
+        for (int i = 0; i < TypeIds; i++) sprites[i] = mark;
         return sprites;
     }
+
+    /// <summary>A done mission: a green medal with a white tick, the same size as the open icons.</summary>
+    public static Sprite DoneMark() => SpriteCache.Get("mission/done", 0, static (name, _) =>
+    {
+        const float size = UiArt.IconSize, mid = size * 0.5f;
+        var art = new VectorArt(UiArt.IconSize, UiArt.IconSize);
+        var pen = new ArtPen(art);
+        var ink = ArtPalette.Ink;
+        pen.FillCircle(new Vector2(mid, mid - 2f), 28f, ink.WithAlpha(0.3f));
+        pen.FillCircleGradient(new Vector2(mid, mid + 1f), 27f, ArtPalette.Tint(ArtPalette.Leaf, 0.3f), ArtPalette.Jungle);
+        pen.StrokeCircle(new Vector2(mid, mid + 1f), 27f, 3.5f, ink);
+        pen.StrokeArc(new Vector2(mid, mid + 1f), 21f, 110f, 160f, 3f, ArtPalette.Snow.WithAlpha(0.6f));
+        ReadOnlySpan<Vector2> tick = [new(17f, 33f), new(28f, 21f), new(47f, 44f)];
+        pen.StrokePolyline(tick, 13f, ink);
+        pen.StrokePolyline(tick, 7f, ArtPalette.Snow);
+        return new Sprite(name, art, UiArt.PixelsPerUnit);
+    });
 
     public static Sprite[] LevelBadges()
     {
