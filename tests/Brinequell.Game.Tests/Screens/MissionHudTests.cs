@@ -1,3 +1,4 @@
+using Brinequell.Engine;
 using Brinequell.Run;
 
 namespace Brinequell.Game.Tests.Screens;
@@ -75,5 +76,26 @@ public class MissionHudTests
         Assert.Equal("", f.Hud.MissionText(1)!.Text);
         Assert.Same(f.Run.missionsComPlete[1], f.Hud.MissionPicture(1)!.Sprite);
         Assert.Equal(1, f.Run.Record.MissionsCompleted);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1152, 720)]
+    [InlineData(960, 720)]
+    [InlineData(2340, 1080)]
+    public void TheChipsClearTheRestOfTheTopBarOnEveryScreenShape(int width, int height)
+    {
+        var f = new MissionRunFixture(1);
+        f.World.Screen.Resize(width, height);
+        var chips = Enumerable.Range(0, 4).Select(k => f.Hud.slotBacks[k].Rect).ToArray();
+        var inRun = f.Run.CanvasChild(LevelManager.InRunPanel)!;
+        var others = new[] { "CoinBox", "Life", "Score", "MenuPlayingGame/PauseButton", "MenuPlayingGame/LevelBadge", "MenuPlayingGame/LevelText" }
+            .Select(path => (path, rect: inRun.FindChild(path)!.GetBehaviour<UiElement>()!.Rect)).ToArray();
+        foreach (var chip in chips)
+        {
+            Assert.True(chip.Width >= 95f, $"a chip is {chip.Width} wide");
+            foreach (var (name, rect) in others) Assert.False(chip.Overlaps(rect), $"a chip covers {name}");
+        }
+        for (int k = 1; k < 4; k++) Assert.True(chips[k].X > chips[k - 1].XMax);
     }
 }

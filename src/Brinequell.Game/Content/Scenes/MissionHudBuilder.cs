@@ -14,33 +14,42 @@ namespace Brinequell.Content.Scenes;
 internal static class MissionHudBuilder
 {
     private const float StripY = -122f;
-    private static readonly Vector2 ChipSize = new(180f, 50f);
+    private const float StripHeight = 50f;
+    // Clear of the coin and life boxes on the left and of the level caption on the right, on any screen
+    // shape: the chips share what is between (180 units each on 16:9, about 100 on 4:3).
+    private const float StripInset = 265f;
     private const float ChipGap = 10f;
     private const float IconSize = 34f;
     private const float IconLeft = 6f;
-    private const float CountSize = 22f;
+    private const float CountSize = 21f;
 
     public static void Build(World world, SceneObject overlay, MenuPlayingGame hud, Vector2 badgeAt)
     {
-        var strip = world.CreateObject("MissionStrip", overlay);
-        float width = ChipSize.X * ReadWriteTextMission.Slots + ChipGap * (ReadWriteTextMission.Slots - 1);
-        strip.AddBehaviour<UiElement>().Place(UiAnchor.Top, new Vector2(0f, StripY), new Vector2(width, ChipSize.Y));
+        var strip = world.CreateObject("MissionStrip", overlay).AddBehaviour<UiElement>();
+        strip.AnchorMin = UiAnchor.TopLeft;
+        strip.AnchorMax = UiAnchor.TopRight;
+        strip.SizeDelta = new Vector2(-2f * StripInset, StripHeight);
+        strip.AnchoredPosition = new Vector2(0f, StripY);
         var backs = new Picture[ReadWriteTextMission.Slots];
         var doneMarks = new SceneObject[ReadWriteTextMission.Slots];
+        float share = 1f / ReadWriteTextMission.Slots;
         for (int k = 0; k < ReadWriteTextMission.Slots; k++)
         {
-            float x = (ChipSize.X + ChipGap) * k + ChipSize.X * 0.5f;
-            var chip = Box(world, strip, $"Mission{k + 1}", UiAnchor.Left, new Vector2(x, 0f), ChipSize, PanelBlue, 22f);
+            var chip = world.CreateObject($"Mission{k + 1}", strip.Object).AddBehaviour<Picture>();
+            chip.AnchorMin = new Vector2(share * k, 0f);
+            chip.AnchorMax = new Vector2(share * (k + 1), 1f);
+            chip.SizeDelta = new Vector2(-ChipGap, 0f);
+            chip.Color = PanelBlue;
+            chip.CornerRadius = 22f;
             backs[k] = chip;
             var icon = Icon(world, chip.Object, "Icon", UiArt.Icon(UiIcon.Star), UiAnchor.Left, new Vector2(IconLeft + IconSize * 0.5f, 0f),
                 new Vector2(IconSize, IconSize), Gold);
-            // The count is centred in the rest of the chip; "1999/2000" still fits.
+            // The count is centred in the rest of the chip.
             float textLeft = IconLeft * 2f + IconSize;
-            float textWidth = ChipSize.X - textLeft;
-            var count = Label(world, chip.Object, "Count", "", CountSize, UiAnchor.Left, new Vector2(textLeft + textWidth * 0.5f, 0f),
-                new Vector2(textWidth, 30f), Cream);
-            var done = Label(world, chip.Object, "Done", "DONE!", CountSize, UiAnchor.Left, new Vector2(textLeft + textWidth * 0.5f, 0f),
-                new Vector2(textWidth, 30f), Gold);
+            var count = Label(world, chip.Object, "Count", "", CountSize, UiAnchor.Center, Vector2.Zero, Vector2.One, Cream);
+            count.Stretch(left: textLeft, right: IconLeft);
+            var done = Label(world, chip.Object, "Done", "DONE!", CountSize, UiAnchor.Center, Vector2.Zero, Vector2.One, Gold);
+            done.Stretch(left: textLeft, right: IconLeft);
             done.Object.AddBehaviour<PopIn>();
             done.Object.SetOn(false);
             doneMarks[k] = done.Object;
