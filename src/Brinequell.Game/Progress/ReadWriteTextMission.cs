@@ -80,7 +80,10 @@ public sealed class ReadWriteTextMission : Behaviour
         hud?.ShowMissionDone(i, orderMissions[i]);
         orderMissionOneLevel.Remove(missionType);
         numberMissionComplete.Add(i);
-        GameSetup.Summary.Add("missionsCompleted");
+        // The run's record counts it, into the summary too.
+        var run = Run.LevelManager.THIS;
+        if (run is not null && run.World == World) run.Record.MissionCompleted();
+        else GameSetup.Summary.Add("missionsCompleted");
     }
 
     /// <summary>Reads a level's file into the store. A missing or damaged file leaves the store empty.</summary>

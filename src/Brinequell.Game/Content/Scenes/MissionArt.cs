@@ -5,7 +5,7 @@ using Brinequell.Engine;
 namespace Brinequell.Content.Scenes;
 
 /// <summary>Pictures of missions by type id (open and done) and of the mission levels.</summary>
-internal static class MissionArt
+internal static partial class MissionArt
 {
     public const int TypeIds = 24;
 
@@ -15,28 +15,30 @@ internal static class MissionArt
         ArtPalette.Sea, ArtPalette.Leaf, ArtPalette.Jungle,
     };
 
-    public static UiIcon IconOf(int type) => type switch
+    /// <summary>The open picture of a mission type: what the player has to do.</summary>
+    public static Sprite OpenIcon(int type) => type switch
     {
-        1 or 11 or 12 => UiIcon.LifeBuoy,
-        2 or 10 => UiIcon.Trophy,
-        4 or 5 => UiIcon.Coin,
-        6 => UiIcon.Play,
-        7 => UiIcon.Back,
-        8 => UiIcon.Star,
-        _ => UiIcon.StarEmpty,
+        1 or 11 or 12 => UiArt.Icon(UiIcon.LifeBuoy),
+        2 or 10 => Crosshair(),
+        4 or 5 => UiArt.Icon(UiIcon.Coin),
+        6 => Arrow(up: true),
+        7 => Arrow(up: false),
+        8 => UiArt.Icon(UiIcon.Trophy),
+        _ => UiArt.Icon(UiIcon.Star),
     };
 
     public static Sprite[] Open()
     {
         var sprites = new Sprite[TypeIds];
-        for (int i = 0; i < TypeIds; i++) sprites[i] = UiArt.Icon(IconOf(i));
+        for (int i = 0; i < TypeIds; i++) sprites[i] = OpenIcon(i);
         return sprites;
     }
 
     public static Sprite[] Done()
     {
         var sprites = new Sprite[TypeIds];
-        for (int i = 0; i < TypeIds; i++) sprites[i] = UiArt.Icon(UiIcon.Check);
+        var mark = DoneMark();
+        for (int i = 0; i < TypeIds; i++) sprites[i] = mark;
         return sprites;
     }
 

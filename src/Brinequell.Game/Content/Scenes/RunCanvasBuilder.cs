@@ -13,7 +13,8 @@ namespace Brinequell.Content.Scenes;
 /// The run scene's "Canvas". Children 0 to 14 sit at the indices the run switches by number (0 and 2 the
 /// pre-run panels, 1 the in-run display, 3 the continue offer, 4 the weapon choice, 5 the good-luck
 /// banner, 7 the mission-level panel, 14 the all-stages-clear banner); panels that arrive with later
-/// features are empty for now. After them: the stage banner, the tutorial hint, settings and pause.
+/// features are empty for now. After them: the stage boundary (banner and mission list), the tutorial
+/// hint, settings and the pause mission list.
 /// </summary>
 internal static class RunCanvasBuilder
 {
@@ -47,10 +48,10 @@ internal static class RunCanvasBuilder
         var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         BuildAllClear(world, allClear);
-        BuildStagePanel(world, stagePanel, run);
+        StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
-        BuildPause(world, pause);
+        PauseMissionsBuilder.Build(world, pause);
 
         return new RunCanvas
         {
@@ -116,12 +117,16 @@ internal static class RunCanvasBuilder
 
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
-        overlay.AddBehaviour<MenuPlayingGame>().canvasMissionUI = pause;
+        var hud = overlay.AddBehaviour<MenuPlayingGame>();
+        hud.canvasMissionUI = pause;
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
         Icon(world, pauseButton.Object, "Bars", UiArt.Icon(UiIcon.Pause), UiAnchor.Center, Vector2.Zero, new Vector2(44, 44), Cream);
-        var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, new Vector2(-150, -52), new Vector2(60, 60), Gold);
+        var badgeAt = new Vector2(-150, -52);
+        var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, badgeAt, new Vector2(60, 60), Gold);
         Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
+        // After the weapon icon, which others find as the overlay's child 2.
+        MissionHudBuilder.Build(world, overlay, hud, badgeAt);
         return (coins, score, badge);
     }
 
@@ -134,18 +139,6 @@ internal static class RunCanvasBuilder
         var text = Label(world, ribbon.Object, "Text", "ALL STAGES CLEAR!", 78, UiAnchor.Center, new Vector2(0, 8), new Vector2(880, 100), Gold);
         text.OutlineWidth = 7;
         Label(world, panel, "Sub", "The sea is yours, captain.", 36, UiAnchor.Center, new Vector2(0, -100), new Vector2(900, 50), Cream);
-    }
-
-    private static void BuildStagePanel(World world, SceneObject panel, Func<LevelManager> run)
-    {
-        var banner = Box(world, panel, "Banner", UiAnchor.Center, new Vector2(0, 120), new Vector2(620, 130), PanelBlue, 36);
-        var title = Label(world, banner.Object, "Title", "STAGE 1", 72, UiAnchor.Center, new Vector2(0, 14), new Vector2(600, 84), Gold);
-        var sub = Label(world, banner.Object, "Sub", "Get ready!", 30, UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 40), Cream);
-        var stage = panel.AddBehaviour<StageBanner>();
-        stage.Title = title;
-        stage.Subtitle = sub;
-        stage.Run = run;
-        banner.Object.AddBehaviour<PopIn>();
     }
 
     private static void BuildTutorial(World world, SceneObject panel)
@@ -174,18 +167,6 @@ internal static class RunCanvasBuilder
         settings.buttonClickSprite = Array.Empty<Sprite>();
         Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
             () => panel.SetOn(false), textSize: 36);
-    }
-
-    private static void BuildPause(World world, SceneObject panel)
-    {
-        var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
-        shade.BlocksPointer = true;
-        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 340), PanelBlue, 36);
-        Label(world, card.Object, "Title", "PAUSED", 60, UiAnchor.Top, new Vector2(0, -58), new Vector2(480, 70), Gold);
-        Button(world, card.Object, "ResumeButton", "RESUME", UiAnchor.Center, new Vector2(0, -10), new Vector2(340, 82), Orange,
-            () => MenuPlayingGame.THIS?.Resume(), textSize: 40);
-        Button(world, card.Object, "HomeButton", "HOME", UiAnchor.Bottom, new Vector2(0, 60), new Vector2(340, 72), Teal,
-            () => MenuPlayingGame.THIS?.GoHome(), textSize: 36);
     }
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);

@@ -5,12 +5,11 @@ using Brinequell.Run;
 namespace Brinequell.Content.Scenes;
 
 /// <summary>
-/// The panel shown before every fighting stage: it names the stage, then hides itself.
+/// The words of the stage banner: "STAGE n" and a line about what is coming, written each time the
+/// banner is shown. The banner's own stage info hides it again.
 /// </summary>
 public sealed class StageBanner : Behaviour
 {
-    public const float ShowSeconds = 2.6f;
-
     public Label? Title { get; set; }
     public Label? Subtitle { get; set; }
     public Func<LevelManager>? Run { get; set; }
@@ -26,12 +25,5 @@ public sealed class StageBanner : Behaviour
         int stage = Math.Max(1, (Run?.Invoke().level ?? 2) / 2);
         if (Title is not null) Title.Text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
         if (Subtitle is not null) Subtitle.Text = Lines[Math.Clamp(stage - 1, 0, Lines.Length - 1)];
-        StartRoutine(HideLater());
-    }
-
-    private IEnumerator<Wait> HideLater()
-    {
-        yield return Wait.ForSeconds(ShowSeconds);
-        Object.SetOn(false);
     }
 }
