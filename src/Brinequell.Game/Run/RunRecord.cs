@@ -64,8 +64,11 @@ public sealed class RunRecord
         GameSetup.Summary.Add("continuesVideo");
     }
 
-    /// <summary>The missions store counts completions into the summary itself (it also works without a run).</summary>
-    public void MissionCompleted() => MissionsCompleted++;
+    public void MissionCompleted()
+    {
+        MissionsCompleted++;
+        GameSetup.Summary.Add("missionsCompleted");
+    }
 
     public void BannerShown()
     {
