@@ -58,8 +58,10 @@ public sealed class VideoAdManager : Behaviour
             return;
         }
         _whenShown ??= AdCallbackhandler;
+        // Only a video that starts now gets its pause: a second wait would remember the paused scale.
+        bool alreadyShowing = service.IsShowing;
         service.Show(zone, _whenShown);
-        if (service.IsShowing) StartRoutine(WaitForAd());
+        if (!alreadyShowing && service.IsShowing) StartRoutine(WaitForAd());
     }
 
     /// <summary>Applies the outcome of a video.</summary>

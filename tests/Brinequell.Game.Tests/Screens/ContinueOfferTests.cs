@@ -261,4 +261,46 @@ public class ContinueOfferTests
         Assert.False(f.Panel.IsOn);
         Assert.False(f.HomeReloaded);
     }
+
+    [Fact]
+    public void APlayersTapsReachTheVideoButtonTheClipsCloseControlAndTheCoinButton()
+    {
+        var f = new OfferFixture(fakeVideos: false);
+        var hand = new Player.ScriptedInput();
+        f.World.InputSource = hand;
+        f.Open();
+        f.Frames(1);
+        f.Game.Until(() => f.Offer.buttonBuyLifeWatchAds!.Interactable, PromoVideoService.DefaultCoolDownSeconds + 0.5f, "a video getting ready");
+
+        Tap(f, hand, VideoButtonOnScreen);
+        Assert.True(f.Promo.IsShowing);
+        // The clip covers the offer: a tap where the coin button is does nothing.
+        Tap(f, hand, CoinButtonOnScreen);
+        Assert.False(f.Offer.seconChange);
+        Assert.True(f.Promo.IsShowing);
+
+        Tap(f, hand, CloseOnScreen);
+        Assert.False(f.Promo.IsShowing);
+        Assert.Contains(f.Log.Entries, e => e.Text == VideoAdManager.SkippedLine);
+        f.Frames(2);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+
+        Tap(f, hand, CoinButtonOnScreen);
+        Assert.True(f.Offer.seconChange);
+        Assert.Equal(0, BuyLife.BuyLifeWatchAds);
+    }
+
+    // Where the controls sit on a 1280 x 720 screen (origin bottom left).
+    private static readonly System.Numerics.Vector2 CoinButtonOnScreen = new(475f, 350f);
+    private static readonly System.Numerics.Vector2 VideoButtonOnScreen = new(805f, 350f);
+    private static readonly System.Numerics.Vector2 CloseOnScreen = new(1218f, 668f);
+
+    private static void Tap(OfferFixture f, Player.ScriptedInput hand, System.Numerics.Vector2 at)
+    {
+        hand.At = at;
+        hand.Down = true;
+        f.Frames(1);
+        hand.Down = false;
+        f.Frames(1);
+    }
 }

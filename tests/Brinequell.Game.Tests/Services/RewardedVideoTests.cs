@@ -82,6 +82,20 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void AskingAgainWhileAVideoShowsFailsWithoutASecondPause()
+    {
+        var f = new OfferFixture();
+        f.World.Clock.TimeScale = 0.5f;
+        f.Videos.ShowAd(VideoAdManager.RewardedPlacement);
+        f.Frames(2);
+        f.Videos.ShowAd(VideoAdManager.RewardedPlacement);
+        Assert.Contains(f.Log.Entries, e => e.Text == VideoAdManager.FailedLine);
+        f.Fake.Report(ShowResult.Finished);
+        f.Frames(3);
+        Assert.Equal(0.5f, f.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void AVideoThatCannotShowFailsAtOnceAndLeavesTheGameRunning()
     {
         var f = new OfferFixture();
