@@ -8,18 +8,19 @@ namespace Brinequell.Content.Art;
 /// The pictures of the promotional clip, in canvas units (1 art pixel = 1 unit of the 1280 × 720 canvas):
 /// a sunset backdrop with islands on the horizon, a sunburst to turn behind the title, a band of waves
 /// that repeats every <see cref="WavePeriod"/> units so it can scroll without a seam, and a cartoon blast.
+/// The backdrop and the waves reach well past the sides of a 16:9 canvas, so wide windows see more sea.
 /// </summary>
 public static class PromoArt
 {
     public const float PixelsPerUnit = 1f;
-    public const float BackdropWidth = 1280f;
+    public const float BackdropWidth = 1920f;
     public const float BackdropHeight = 720f;
 
     /// <summary>Art height of the horizon on the backdrop, from its bottom edge.</summary>
     public const float HorizonY = 250f;
 
     public const float WavePeriod = 160f;
-    public const float WaveWidth = 1280f + WavePeriod * 3f;
+    public const float WaveWidth = 1920f + WavePeriod * 3f;
     public const float WaveHeight = 280f;
 
     /// <summary>Art height of the wave crest line, from the band's bottom edge.</summary>
@@ -50,26 +51,36 @@ public static class PromoArt
         for (int i = 0; i < 4; i++)
             pen.FillRect(new Rect(sun.X - SunRadius, sun.Y - SunRadius * 0.15f - i * 22f, SunRadius * 2f, 6f + i * 3f), SkyLow.WithAlpha(0.85f));
 
+        // The story is laid out on the middle 1280 units; the sides only show on wide windows.
+        const float Mid = (BackdropWidth - 1280f) * 0.5f;
         var random = new ArtRandom("promo-sky");
-        Cloud(pen, random, V(190f, 560f), 260f, Color.FromHex("#ffb3c7"), Color.FromHex("#d9789e"), Color.FromHex("#ffe0ea"));
-        Cloud(pen, random, V(1080f, 610f), 300f, Color.FromHex("#ffb3c7"), Color.FromHex("#d9789e"), Color.FromHex("#ffe0ea"));
-        Cloud(pen, random, V(930f, 470f), 180f, Color.FromHex("#ffc9a8"), Color.FromHex("#e08f7a"), Color.FromHex("#fff0e0"));
+        Cloud(pen, random, V(Mid - 180f, 520f), 220f, Color.FromHex("#ffc9a8"), Color.FromHex("#e08f7a"), Color.FromHex("#fff0e0"));
+        Cloud(pen, random, V(Mid + 1280f + 200f, 540f), 240f, Color.FromHex("#ffb3c7"), Color.FromHex("#d9789e"), Color.FromHex("#ffe0ea"));
+        Cloud(pen, random, V(Mid + 190f, 560f), 260f, Color.FromHex("#ffb3c7"), Color.FromHex("#d9789e"), Color.FromHex("#ffe0ea"));
+        Cloud(pen, random, V(Mid + 1080f, 610f), 300f, Color.FromHex("#ffb3c7"), Color.FromHex("#d9789e"), Color.FromHex("#ffe0ea"));
+        Cloud(pen, random, V(Mid + 930f, 470f), 180f, Color.FromHex("#ffc9a8"), Color.FromHex("#e08f7a"), Color.FromHex("#fff0e0"));
 
         var top = new List<Vector2>();
         pen.PushTransform(Matrix3x2.CreateTranslation(0f, HorizonY - 6f));
-        HillTop(top, random, 20f, 420f, 90f, 0.5f);
+        HillTop(top, random, Mid - 300f, Mid - 40f, 60f, 0.5f);
         FillOnBase(pen, top, IslandFar, Ink.WithAlpha(0.35f), 3f);
         top.Clear();
-        HillTop(top, random, 860f, 1260f, 120f, 0.6f, 0.8f);
+        HillTop(top, random, Mid + 1300f, Mid + 1560f, 70f, 0.5f);
         FillOnBase(pen, top, IslandFar, Ink.WithAlpha(0.35f), 3f);
         top.Clear();
-        HillTop(top, random, 160f, 360f, 55f, 0.4f);
+        HillTop(top, random, Mid + 20f, Mid + 420f, 90f, 0.5f);
+        FillOnBase(pen, top, IslandFar, Ink.WithAlpha(0.35f), 3f);
+        top.Clear();
+        HillTop(top, random, Mid + 860f, Mid + 1260f, 120f, 0.6f, 0.8f);
+        FillOnBase(pen, top, IslandFar, Ink.WithAlpha(0.35f), 3f);
+        top.Clear();
+        HillTop(top, random, Mid + 160f, Mid + 360f, 55f, 0.4f);
         FillOnBase(pen, top, IslandNear, Ink.WithAlpha(0.45f), 3f);
         top.Clear();
-        HillTop(top, random, 980f, 1150f, 64f, 0.4f);
+        HillTop(top, random, Mid + 980f, Mid + 1150f, 64f, 0.4f);
         FillOnBase(pen, top, IslandNear, Ink.WithAlpha(0.45f), 3f);
-        Palm(pen, V(250f, 50f), 70f);
-        Palm(pen, V(1060f, 58f), 80f);
+        Palm(pen, V(Mid + 250f, 50f), 70f);
+        Palm(pen, V(Mid + 1060f, 58f), 80f);
         pen.PopTransform();
         pen.FillRect(new Rect(0f, 0f, BackdropWidth, HorizonY - 6f), Color.FromHex("#ff9f5a"));
         return new Sprite(name, art, PixelsPerUnit);

@@ -53,8 +53,9 @@ internal static class PromoClipBuilder
         clip.AddBehaviour<Canvas>().SortOrder = SortOrder;
         var story = new AnimationClip(StateName, Length);
 
-        var backdrop = Icon(world, clip, "Backdrop", PromoArt.Backdrop(), UiAnchor.Center, Vector2.Zero, Vector2.One, Cream);
-        backdrop.Stretch();
+        // Centred at its own size: a 16:9 canvas shows its middle, a wider one more of its sides.
+        var backdrop = Icon(world, clip, "Backdrop", PromoArt.Backdrop(), UiAnchor.Center, Vector2.Zero,
+            new Vector2(PromoArt.BackdropWidth, PromoArt.BackdropHeight), Cream);
         backdrop.PreserveAspect = false;
         backdrop.RaycastTarget = true;
         backdrop.BlocksPointer = true;
