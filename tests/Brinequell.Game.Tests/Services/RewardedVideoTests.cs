@@ -211,6 +211,26 @@ public class PromoClipTests
     }
 
     [Fact]
+    public void TheOfferCountingDownUnderAPlayingClipAllocatesNothingPerFrame()
+    {
+        var (f, results) = Ready();
+        // The headless recorder's own lists grow as it writes sounds down; the game's part is what counts here.
+        f.World.Audio.Output = NullAudioOutput.Instance;
+        f.Open();
+        f.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(60);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        f.Videos.ShowAd(VideoAdManager.RewardedPlacement);
+        f.Frames(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Promo.IsShowing);
+    }
+
+    [Fact]
     public void TheClipDrawsAboveEveryOtherCanvasAndTakesThePointerFirst()
     {
         var (f, results) = Ready();
