@@ -16,12 +16,16 @@ internal sealed class OfferFixture
     /// <summary>A mission of level 1 that the store completes when told to.</summary>
     public const int MissionType = 2;
 
+    public const float StartingCoins = 5000f;
+
     public OfferFixture(bool fakeVideos = true, bool missionDone = false, bool startRun = true)
     {
         BuyLife.BuyLifeWatchAds = 0;
         Game = new GameHarness(autoplay: false);
         Game.Frames(5);
         Game.Settings.SetInt(StoredKeys.LevelMission, 1);
+        // Enough for any paid continue a test takes.
+        Game.Settings.SetFloat(StoredKeys.CoinCollected, StartingCoins);
         World.Scenes.Load(MainScene.Name);
         Game.Frames(2);
         World.Log.AddSink(Log);
