@@ -10,23 +10,32 @@ namespace Brinequell.Game.Tests.Player;
 
 public class DamageAndDeathTests
 {
-    [Fact]
-    public void TwoHurtingContactsInOneStepCostOneLife()
+    [Theory]
+    [InlineData(GameTags.GunBulletEnemy)]
+    [InlineData(GameTags.BulletEnemy)]
+    [InlineData(GameTags.BulletSubmarine)]
+    [InlineData(GameTags.Bomb)]
+    public void TwoHurtingContactsInOneStepCostOneLife(string tag)
     {
         var f = new DeathFixture();
-        var shell = f.Shell(f.OnHitBox);
-        var missile = f.Missile(f.OnHitBox);
+        var first = f.Projectile(tag, f.OnHitBox);
+        var second = f.Projectile(tag, f.OnHitBox);
         f.Until(() => f.Player.liveCurrent < 3, 1f, "the hit");
-        f.Frames(5);
 
         Assert.Equal(2, f.Player.liveCurrent);
         Assert.Equal(1, f.Record.LivesLost);
         Assert.False(f.HitBox.CanTakeDamage);
         Assert.True(f.HeartShown(0) && f.HeartShown(1) && !f.HeartShown(2));
-        // The first contact started the spell, so the second projectile was not played out at all.
-        Assert.True(shell.IsDestroyed ^ missile.IsDestroyed, $"shell gone {shell.IsDestroyed}, missile gone {missile.IsDestroyed}");
+        // The first contact started the spell, so the second projectile was not played out at all
+        // (a gun bullet is left alone either way).
+        if (tag != GameTags.GunBulletEnemy)
+            Assert.True(PlayedOut(first) ^ PlayedOut(second), $"first {PlayedOut(first)}, second {PlayedOut(second)}");
+        f.Frames(5);
+        Assert.Equal(2, f.Player.liveCurrent);
         Assert.False(f.Player.playerDead);
     }
+
+    private static bool PlayedOut(SceneObject projectile) => projectile.IsDestroyed || !projectile.IsOn;
 
     [Fact]
     public void TheThirdHitKillsInTheSameContactAndTheDeathIsHandledOnce()
