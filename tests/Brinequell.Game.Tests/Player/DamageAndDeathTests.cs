@@ -35,8 +35,6 @@ public class DamageAndDeathTests
         Assert.False(f.Player.playerDead);
     }
 
-    private static bool PlayedOut(SceneObject projectile) => projectile.IsDestroyed || !projectile.IsOn;
-
     [Fact]
     public void TheThirdHitKillsInTheSameContactAndTheDeathIsHandledOnce()
     {
@@ -71,6 +69,7 @@ public class DamageAndDeathTests
         Assert.Equal(3, f.Record.LivesLost);
 
         // Handled once: nothing shows the offer or rewrites the balance again while the player lies dead.
+        // (With the offer put away its countdown is stopped too, so the run waits while the spell plays out.)
         f.Offer.SetOn(false);
         f.BalanceText.Text = "-";
         f.Frames(30);
@@ -123,7 +122,7 @@ public class DamageAndDeathTests
         var sea = Populate(f);
         int stickmenKilled = Count(KillNames.Stickman), boatsKilled = Count(KillNames.Boat);
         int bombersKilled = Count(KillNames.Bomber), chasersKilled = Count(KillNames.AirFollow);
-        f.Player.PlayerReload();
+        f.ReviveFromOffer();
 
         Assert.Equal(250f, f.Coins);
         Assert.Equal("250", f.BalanceText.Text);
@@ -155,7 +154,7 @@ public class DamageAndDeathTests
         f.HitOnce();
         f.Until(() => f.Player.loadScene, 1f, "the second death being handled");
         Assert.Equal("250", f.BalanceText.Text);
-        f.Player.PlayerReload();
+        f.ReviveFromOffer();
         Assert.Equal(50f, f.Coins);
         Assert.Equal("50", f.BalanceText.Text);
         Assert.Equal(3, f.Player.numberClickReload);
@@ -237,6 +236,21 @@ public class DamageAndDeathTests
         Assert.Equal(1, f.Record.LivesLost);
         Assert.False(shell.IsDestroyed);
         Assert.True(shell.IsOn && bullet.IsOn);
+    }
+
+    [Fact]
+    public void TheFlashLetsPressesThroughAndLiesBeneathThePanels()
+    {
+        var f = new DeathFixture();
+        f.DamageImage.Color = f.DamageImage.Color.WithAlpha(1f);
+        f.Inner.Hand.At = new Vector2(640f, 360f);
+        f.Inner.Hand.Down = true;
+        f.Frames(1);
+        Assert.True(f.World.Input.GameplayTouchCount > 0, "the flash took the press");
+        f.Inner.Hand.Down = false;
+        var flashCanvas = f.DamageImage.Object.GetBehaviour<Canvas>()!;
+        var runCanvas = f.World.Objects.FindIncludingSwitchedOff(PlayerController.CanvasName)!.GetBehaviour<Canvas>()!;
+        Assert.True(flashCanvas.SortOrder < runCanvas.SortOrder);
     }
 
     [Theory]
@@ -362,6 +376,8 @@ public class DamageAndDeathTests
         f.Frames(1);
         return (stickman, boat, bomber, chaser, gunBullet, bomb, shell, missile);
     }
+
+    private static bool PlayedOut(SceneObject projectile) => projectile.IsDestroyed || !projectile.IsOn;
 
     private static int Count(string name) => GameSetup.Summary.Value(name) is int n ? n : 0;
 

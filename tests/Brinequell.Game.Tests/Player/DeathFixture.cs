@@ -110,6 +110,16 @@ internal sealed class DeathFixture
     /// <summary>Runs until the spell of the last hit is over.</summary>
     public void UntilVulnerable() => Until(() => HitBox.CanTakeDamage, 8f, "the end of the invulnerable spell");
 
+    /// <summary>
+    /// The revival as the offer asks for it; the offer then closes (which also stops its countdown, so a
+    /// test may play on for longer than the offer would have waited).
+    /// </summary>
+    public void ReviveFromOffer()
+    {
+        Player.PlayerReload();
+        Offer.SetOn(false);
+    }
+
     /// <summary>Takes the last life (after setting it to one) and runs until the offer is shown.</summary>
     public void Die()
     {
