@@ -6,7 +6,10 @@ using Brinequell.Util;
 
 namespace Brinequell.Player;
 
-/// <summary>Gift pick-ups: a weapon item equips its weapon, a clover showers coins.</summary>
+/// <summary>
+/// What touches the player root: a weapon item equips its weapon, a clover showers coins, and an armoured
+/// boat stops enemy gun bullets.
+/// </summary>
 public sealed partial class PlayerController
 {
     public const float ConvertGunDelay = 0.2f;
@@ -30,6 +33,12 @@ public sealed partial class PlayerController
     // Every shape of the player hears a touch; one pick-up is taken once.
     private SceneObject? _lastPickedUp;
 
+    /// <summary>
+    /// Every boat but the first is armoured: enemy gun bullets that touch any shape of the player stop there.
+    /// With the first boat they pass through it and only the stickman's hit-box reacts to them.
+    /// </summary>
+    public bool HasArmouredBoat => (World.Settings?.GetInt(StoredKeys.ChooseBoat) ?? 0) != 0;
+
     protected override void WhenContactBegins(Shape other)
     {
         var o = other.Object;
@@ -44,6 +53,10 @@ public sealed partial class PlayerController
             _lastPickedUp = o;
             FXSound.THIS?.Play(FXSound.THIS.bonus);
             StartRoutine(RandomMoreCoin(o));
+        }
+        else if (o.CompareTag(GameTags.GunBulletEnemy) && HasArmouredBoat)
+        {
+            o.SetOn(false);
         }
     }
 

@@ -18,6 +18,7 @@ public class PlayerArtSheet
         for (int w = 0; w < 5; w++) sprites.Add(PlayerArt.Flash(w));
         sprites.AddRange([PlayerArt.PistolRound(), PlayerArt.Tracer(), PlayerArt.Rocket(), PlayerArt.Pellet(), PlayerArt.FlameBlob(), PlayerArt.Foam()]);
         for (int b = 0; b < PlayerController.BoatCount; b++) sprites.Add(ActorArt.Boat(b));
+        for (int p = 0; p < PlayerArt.PennantFrames; p++) sprites.Add(PlayerArt.Pennant(p));
         const int Columns = 7;
         int rows = (sprites.Count + Columns - 1) / Columns;
         var sheet = new ArtComposite(Cell * Columns, Cell * rows, 1f, Color.FromHex("#5aa9d6"), 2);

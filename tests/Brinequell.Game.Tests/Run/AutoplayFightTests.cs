@@ -4,6 +4,8 @@ namespace Brinequell.Game.Tests.Run;
 
 public class AutoplayFightTests
 {
+    private const int LivesForTheWholeStretch = 1000;
+
     [Fact]
     public void SeededAutoplayFightsWithoutErrorsAndThePoolsNeverGrow()
     {
@@ -30,6 +32,8 @@ public class AutoplayFightTests
         var game = new GameHarness(seed: 3);
         game.UntilRunStarted();
         var run = game.Run;
+        // This stretch is about kills and coins, not survival: the bot gets lives enough to sail through it.
+        Brinequell.Player.PlayerController.Intance!.liveCurrent = LivesForTheWholeStretch;
         float stored = game.Settings.GetFloat(StoredKeys.CoinCollected);
         game.Until(() => run.checkGameState >= 8, 500f, "the fourth fighting stage");
 

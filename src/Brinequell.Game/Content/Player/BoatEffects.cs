@@ -4,7 +4,7 @@ using static Brinequell.Content.Scenes.RunSceneValues;
 
 namespace Brinequell.Content.Player;
 
-/// <summary>The boat's water effects: the wake, the take-off and landing splashes, and the wreck smoke.</summary>
+/// <summary>The boat's dressing: the wake, the take-off and landing splashes, and the pennant.</summary>
 internal static class BoatEffects
 {
     private static readonly Color Spray = Color.FromHex("#e8f8ff");
@@ -47,21 +47,27 @@ internal static class BoatEffects
         splash.SetOn(false);
     }
 
-    public static void Wreck(World world, SceneObject boat)
+    public const string PennantName = "Pennant";
+    public const float PennantFlutterSeconds = 0.45f;
+
+    // The staff stands on the deck just ahead of the outboard motor, behind the hull's top edge.
+    private static readonly Vector3 PennantLocal = new(-0.78f, 0.04f, 0f);
+
+    /// <summary>
+    /// Child 3 of a boat: a pennant that flutters while the player lives. His death strikes it, and it
+    /// stays struck for the rest of the run.
+    /// </summary>
+    public static SceneObject Pennant(World world, SceneObject boat)
     {
-        var wreck = world.CreateObject("Wreck", boat);
-        wreck.Transform.LocalPosition = new Vector3(0.2f, 0.3f, 0f);
-        var e = wreck.AddBehaviour<ParticleEmitter>();
-        e.SortingOrder = PlayerOrder + 2;
-        e.RatePerSecond = 12f;
-        e.Direction = Vector2.UnitY;
-        e.SpreadDegrees = 30f;
-        e.StartSpeed = new FloatRange(0.4f, 0.9f);
-        e.StartLifetime = new FloatRange(0.8f, 1.4f);
-        e.StartSize = new FloatRange(0.1f, 0.18f);
-        e.EndSizeMultiplier = 2.5f;
-        e.StartColor = Color.FromHex("#4a4a4a").WithAlpha(0.8f);
-        e.EndColor = Color.FromHex("#9a9a9a").WithAlpha(0f);
-        wreck.SetOn(false);
+        var pennant = world.CreateObject(PennantName, boat);
+        pennant.Transform.LocalPosition = PennantLocal;
+        var art = pennant.AddBehaviour<SpriteRenderer>();
+        art.Sprite = PlayerArt.Pennant(0);
+        art.SortingOrder = PlayerOrder - 1;
+        var flutter = new AnimationClip("Flutter", PennantFlutterSeconds, loops: true);
+        float step = PennantFlutterSeconds / PlayerArt.PennantFrames;
+        flutter.Sprite("", (0f, PlayerArt.Pennant(0)), (step, PlayerArt.Pennant(1)), (2f * step, PlayerArt.Pennant(2)));
+        pennant.AddBehaviour<Animator>().AddState(flutter);
+        return pennant;
     }
 }

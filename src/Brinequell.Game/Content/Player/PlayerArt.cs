@@ -178,6 +178,34 @@ public static class PlayerArt
         return new Sprite("player-foam", art, PixelsPerUnit, new Vector2(0.5f, 0.5f));
     });
 
+    public const int PennantFrames = 3;
+    public const int PennantWidth = 80;
+    public const int PennantHeight = 110;
+    private const float PennantStaffX = 66f;
+
+    /// <summary>
+    /// The boat's pennant in the stickman's orange, streaming back from a short staff; the frames ripple
+    /// its edge. The pivot sits at the foot of the staff.
+    /// </summary>
+    public static Sprite Pennant(int frame) => Cached($"player-pennant-{frame}", () =>
+    {
+        var art = new VectorArt(PennantWidth, PennantHeight);
+        var pen = new ArtPen(art);
+        const float top = 104f, foot = 74f;
+        // The trailing edge rises and falls a little from frame to frame.
+        float lift = (frame % PennantFrames - 1) * 5f;
+        var flag = new[]
+        {
+            new Vector2(PennantStaffX, top), new Vector2(38, top - 4 + lift), new Vector2(8, 90 + lift * 1.6f),
+            new Vector2(36, 84 + lift), new Vector2(PennantStaffX, foot),
+        };
+        pen.FillPolygonOutlined(flag, ActorArt.Bandana, Ink, 4);
+        pen.Line(new Vector2(PennantStaffX - 4, 96), new Vector2(30, 91 + lift), 4, Color.FromHex("#ffd23f"));
+        pen.Line(new Vector2(PennantStaffX, 0), new Vector2(PennantStaffX, top + 2), 6, Ink);
+        pen.FillCircle(new Vector2(PennantStaffX, top + 2), 5, Ink);
+        return new Sprite($"player-pennant-{frame}", art, PixelsPerUnit, new Vector2(PennantStaffX / PennantWidth, 0f));
+    });
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         if (!Cache.TryGetValue(key, out var sprite))

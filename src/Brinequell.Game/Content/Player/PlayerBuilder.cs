@@ -16,7 +16,7 @@ public static class PlayerBuilder
     public const string RootName = "PlayerRoot";
     public const string CharacterName = "Stickman";
     /// <summary>The character's picture, blinked red on a hit.</summary>
-    public const string CharacterArtName = "Player";
+    public const string CharacterArtName = ShootAndCollisionPlayer.CharacterArtName;
     public const string FlashName = "FlashShoot";
     public const string SeaWaterName = "Water";
     public const float AimCycleSeconds = 0.3f;
@@ -119,6 +119,8 @@ public static class PlayerBuilder
         }
         animator.AddState(new AnimationClip(AimPoses.Death, 1f)
             .Sprite(CharacterArtName, (0f, PlayerArt.Death())));
+        // Cleared by the revival; the aim poses take over again on their own.
+        animator.AddInteger(PlayerController.PoseStateParameter);
         animator.DefaultState = AimPoses.Idle;
     }
 
@@ -138,7 +140,7 @@ public static class PlayerBuilder
         BoatEffects.Wake(world, boat);
         BoatEffects.Splash(world, boat, "JumpSplash", 18);
         BoatEffects.Splash(world, boat, "LandSplash", 26);
-        BoatEffects.Wreck(world, boat);
+        BoatEffects.Pennant(world, boat);
         if (b == PlayerController.BoatCount - 1) boat.SetOn(false);
     }
 

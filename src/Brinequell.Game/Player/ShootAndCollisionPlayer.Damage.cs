@@ -1,0 +1,207 @@
+using System.Numerics;
+using Brinequell.Enemies;
+using Brinequell.Engine;
+using Brinequell.Run;
+using Brinequell.Util;
+
+namespace Brinequell.Player;
+
+/// <summary>
+/// The four hit routines, one per projectile kind: the spell starts, the sounds play, a life goes, the
+/// projectile is dealt with, the screen flashes red and the stickman blinks until the spell ends.
+/// </summary>
+public sealed partial class ShootAndCollisionPlayer
+{
+    /// <summary>The full-screen image flashed red on a hit.</summary>
+    public const string DamageImageName = "DamageImage";
+
+    /// <summary>The character's picture, blinked red on a hit.</summary>
+    public const string CharacterArtName = "Player";
+
+    /// <summary>The red flash lasts this many seconds of physics steps.</summary>
+    public const float FlashSeconds = 0.3f;
+
+    /// <summary>The flash alpha is |sin(k)| for a whole k drawn below this, per projectile kind.</summary>
+    public const int ShellFlashDraws = 50;
+    public const int GunBulletFlashDraws = 60;
+    public const int MissileFlashDraws = 70;
+    public const int BombFlashDraws = 70;
+
+    /// <summary>One blink pass waits this long (game seconds).</summary>
+    public const float BlinkSeconds = 0.1f;
+
+    /// <summary>
+    /// The blink ends when a counter that gains one frame's time per pass reaches this: about 60 passes of
+    /// 0.1 s, some six seconds of blinking at 60 frames per second. That long spell is intended.
+    /// </summary>
+    public const float BlinkCounterEnd = 1f;
+
+    // Children of the projectiles that carry effects.
+    public const int ShellTrailChild = 0;
+    public const int ShellHitBlastChild = 2;
+    public const int MissileBlastChild = 1;
+    public const float DebrisSeconds = 1f;
+
+    /// <summary>The effect template made where a bomb hits the player.</summary>
+    public const string HitCharacterPath = EnemyLoot.HitCharacterPath;
+
+    private Picture? _damageImage;
+    private SpriteRenderer? _characterArt;
+    private Color _characterColour = Color.White;
+    private bool _blinking;
+
+    /// <summary>An enemy boat's shell (or a bomber's bomb): trail stopped, blast left behind, shell gone.</summary>
+    public IEnumerator<Wait> TakeDameBulletEnemy(SceneObject other)
+    {
+        canTakeDamage = false;
+        var fx = FXSound.THIS;
+        if (fx is not null)
+        {
+            fx.Play(fx.enemyGunHit);
+            fx.Play(HurtVoice(fx));
+            fx.PlayOneOfThree(fx.expolision);
+            fx.Play(HurtVoice(fx));
+        }
+        LoseLife();
+        var trail = other.TryGetChild(ShellTrailChild);
+        var blast = other.TryGetChild(ShellHitBlastChild);
+        trail?.GetBehaviour<ParticleEmitter>()?.Stop();
+        if (blast is not null)
+        {
+            blast.Transform.EulerAngles = Vector3.Zero;
+            blast.SetOn(true);
+            blast.SetParent(null);
+        }
+        trail?.SetParent(null);
+        Destroy(other);
+        if (blast is not null) Destroy(blast, DebrisSeconds);
+        if (trail is not null) Destroy(trail, DebrisSeconds);
+        yield return Wait.For(HitSpell(ShellFlashDraws));
+    }
+
+    /// <summary>An enemy gun bullet: silent, and the bullet flies on.</summary>
+    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other)
+    {
+        canTakeDamage = false;
+        LoseLife();
+        yield return Wait.For(HitSpell(GunBulletFlashDraws));
+    }
+
+    /// <summary>A submarine's missile: its blast is left behind, the missile is gone.</summary>
+    public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other)
+    {
+        canTakeDamage = false;
+        var fx = FXSound.THIS;
+        if (fx is not null)
+        {
+            fx.PlayOneOfThree(fx.expolision);
+            fx.Play(HurtVoice(fx));
+        }
+        LoseLife();
+        var blast = other.TryGetChild(MissileBlastChild);
+        if (blast is not null)
+        {
+            blast.Transform.EulerAngles = Vector3.Zero;
+            blast.SetOn(true);
+            blast.SetParent(null);
+            Destroy(blast, DebrisSeconds);
+        }
+        Destroy(other);
+        yield return Wait.For(HitSpell(MissileFlashDraws));
+    }
+
+    /// <summary>A floating bomb: back to its pool, a burst where it was.</summary>
+    public IEnumerator<Wait> TakeDameBomb(SceneObject other)
+    {
+        canTakeDamage = false;
+        var fx = FXSound.THIS;
+        if (fx is not null)
+        {
+            fx.PlayOneOfThree(fx.expolision);
+            fx.Play(HurtVoice(fx));
+        }
+        LoseLife();
+        var at = other.Transform.Position;
+        other.SetOn(false);
+        EnemyLoot.DeathEffect(World, HitCharacterPath, at);
+        yield return Wait.For(HitSpell(BombFlashDraws));
+        // The same light clean-up as an enemy's death: a request to drop unused resources and a cheap
+        // non-blocking young-generation collection. A full collection here would stall a frame.
+        EnemyLoot.FreeUnused(World);
+    }
+
+    private void LoseLife()
+    {
+        var player = Player;
+        if (player is null) return;
+        player.liveCurrent -= 1;
+        var run = LevelManager.THIS;
+        if (run is null) return;
+        run.ShowLifeCurrent(player.liveCurrent);
+        run.Record.LifeLost();
+    }
+
+    /// <summary>The stored character's hurt voice; the last one when there are fewer voices than characters.</summary>
+    private AudioClip? HurtVoice(FXSound fx)
+    {
+        var voices = fx.playerTakeDame;
+        if (voices.Count == 0) return null;
+        int c = World.Settings?.GetInt(StoredKeys.ChoosePlayer) ?? 0;
+        return voices[Math.Clamp(c, 0, voices.Count - 1)];
+    }
+
+    /// <summary>The red flash, then the blinking; the spell ends with the colour restored.</summary>
+    private IEnumerator<Wait> HitSpell(int flashDraws)
+    {
+        var image = DamageImage();
+        float t = 0f;
+        while (t < FlashSeconds)
+        {
+            t += Clock.DeltaTime;
+            if (image is not null)
+                image.Color = image.Color.WithAlpha(MathF.Abs(MathF.Sin(World.Random.Range(0, flashDraws))));
+            yield return Wait.PhysicsStep;
+        }
+        ClearFlash();
+
+        var art = CharacterArt();
+        if (art is not null) _characterColour = art.Color;
+        _blinking = true;
+        t = 0f;
+        bool red = true;
+        while (t < BlinkCounterEnd)
+        {
+            // One frame's game time per pass, whatever phase the pass runs in.
+            t += Clock.UnscaledDeltaTime * Clock.TimeScale;
+            if (art is not null) art.Color = red ? Color.Red : _characterColour;
+            red = !red;
+            yield return Wait.ForSeconds(BlinkSeconds);
+        }
+        RestoreCharacterColour();
+        _blinking = false;
+        canTakeDamage = true;
+    }
+
+    private void ClearFlash()
+    {
+        var image = DamageImage();
+        if (image is not null) image.Color = image.Color.WithAlpha(0f);
+    }
+
+    private void RestoreCharacterColour()
+    {
+        var art = CharacterArt();
+        if (art is not null) art.Color = _characterColour;
+    }
+
+    private Picture? DamageImage()
+    {
+        if (_damageImage is null || _damageImage.Object.IsDestroyed)
+            _damageImage = World.Objects.FindIncludingSwitchedOff(DamageImageName)?.GetBehaviour<Picture>();
+        return _damageImage;
+    }
+
+    // The stickman's own picture first; any object of that name otherwise.
+    private SpriteRenderer? CharacterArt() =>
+        _characterArt ??= (Object.FindChild(CharacterArtName) ?? World.Objects.FindIncludingSwitchedOff(CharacterArtName))?.GetBehaviour<SpriteRenderer>();
+}
