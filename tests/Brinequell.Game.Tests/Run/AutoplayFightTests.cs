@@ -14,6 +14,8 @@ public class AutoplayFightTests
         var run = game.Run;
         var sizes = Enumerable.Range(0, 20).Select(i => run.PoolAt(i)?.Count ?? 0).ToArray();
         Assert.Equal(190, sizes.Sum());
+        // Pools are measured within one run: the bot must not die and end it on the way.
+        Brinequell.Player.PlayerController.Intance!.liveCurrent = LivesForTheWholeStretch;
 
         game.Frames(60 * 150);
 
