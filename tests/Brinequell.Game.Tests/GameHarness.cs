@@ -7,13 +7,13 @@ namespace Brinequell.Game.Tests;
 /// <summary>A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded.</summary>
 internal sealed class GameHarness
 {
-    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null)
+    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bq-game").FullName;
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
         Sounds = new RecordingAudioOutput(World.Clock);
         World.Audio.Output = Sounds;
-        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder });
+        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default });
         World.Scenes.LoadNow(BootScene.Name);
     }
 
