@@ -9,7 +9,7 @@ internal sealed class GameHarness
 {
     public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null)
     {
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bq-game").FullName;
+        DataFolder = dataFolder ?? TestFolders.NewDataFolder();
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
         Sounds = new RecordingAudioOutput(World.Clock);
         World.Audio.Output = Sounds;
