@@ -249,7 +249,7 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
             blood.Transform.Position = at;
             blood.SetOn(true);
         }
-        EnemyLoot.Drop(World, at);
+        EnemyLoot.Drop(World, at, moveSpecial ? LootNames.FlyingStickman : LootNames.Stickman);
         GameSetup.Summary.Add(moveSpecial ? KillNames.FlyingStickman : KillNames.Stickman);
         RootObject.SetOn(false);
     }
