@@ -28,8 +28,8 @@ public class FightAcceptanceTests
         new("submarine", LevelFileFormat.Submarine, null, null),
     };
 
-    // The seed with the shortest run that meets every kind (about 270 s of game time, about 5 s of wall time).
-    private const int Seed = 6;
+    // The seed with the shortest run that meets every kind (about 290 s of game time, a few seconds of wall time).
+    private const int Seed = 4;
     private const float MostGameSeconds = 600f;
 
     [Fact]
