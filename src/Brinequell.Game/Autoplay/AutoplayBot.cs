@@ -9,7 +9,8 @@ namespace Brinequell.Autoplay;
 /// <summary>
 /// A bot that plays through the real input path: it moves the pointer and presses what a player would.
 /// It works the menus (play, collect, continue); in the run it swipes up when a projectile comes close, swipes down
-/// when one comes from above, and otherwise drags right to push forward while the boat has drifted back.
+/// when one comes from above, and otherwise drags right to push forward while the boat has drifted back (unless
+/// an enemy hovers behind it, which the drift brings back into reach).
 /// </summary>
 public sealed partial class AutoplayBot : IInputSource
 {
@@ -28,6 +29,9 @@ public sealed partial class AutoplayBot : IInputSource
 
     /// <summary>Past this x the bot lets coins go rather than sail into the enemies coming in from the right.</summary>
     public const float CoinChaseUntilX = 2f;
+
+    /// <summary>An enemy this far above the player counts as up in the air.</summary>
+    public const float EnemyUpHeight = 1.5f;
 
     private const int SwipeFrames = 8;
     private const float SwipePixelsPerFrame = 18f;
@@ -114,7 +118,7 @@ public sealed partial class AutoplayBot : IInputSource
             _dodgeCooldown = DodgeCooldownFrames;
             Begin(threat);
         }
-        else if (player.Transform.Position.X < PushBelowX || CoinAhead(player)) Begin(Move.DragRight);
+        else if ((player.Transform.Position.X < PushBelowX && !EnemyUpBehind(player)) || CoinAhead(player)) Begin(Move.DragRight);
         if (_move != Move.None) ContinueMove(input);
     }
 
@@ -133,6 +137,23 @@ public sealed partial class AutoplayBot : IInputSource
             }
         }
         return Move.None;
+    }
+
+    /// <summary>
+    /// An enemy up in the air behind the player (a flyer hovering at the left): pushing forward would keep it
+    /// out of reach for good, so the bot lets the sea carry the boat back under it.
+    /// </summary>
+    private bool EnemyUpBehind(PlayerController player)
+    {
+        var me = player.Transform.Position;
+        _found.Clear();
+        _world.Objects.FindAllWithTag(GameTags.Enemy, _found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var e = _found[i].Transform.Position;
+            if (e.X < me.X && e.Y > me.Y + EnemyUpHeight) return true;
+        }
+        return false;
     }
 
     private bool CoinAhead(PlayerController player)

@@ -83,7 +83,7 @@ public sealed class AirController : Behaviour
         EnemyLoot.CheckMission(EnemyLoot.MissionEnemyKilled);
         var at = Transform.Position;
         EnemyLoot.DeathEffect(World, EnemyLoot.DestroyAirPath, at);
-        EnemyLoot.Drop(World, at);
+        EnemyLoot.Drop(World, at, LootNames.Bomber);
         GameSetup.Summary.Add(KillNames.Bomber);
         Object.SetOn(false);
         EnemyLoot.FreeUnused(World);

@@ -186,7 +186,7 @@ public sealed class AirFollowController : Behaviour
         fx?.PlayOneOfThree(fx.expolision);
         var at = Transform.Position;
         EnemyLoot.DeathEffect(World, EnemyLoot.HitCharacterPath, at);
-        EnemyLoot.Drop(World, at);
+        EnemyLoot.Drop(World, at, LootNames.AirFollow);
         GameSetup.Summary.Add(KillNames.AirFollow);
         DisableBoat();
         EnemyLoot.FreeUnused(World);

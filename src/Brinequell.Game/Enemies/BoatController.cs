@@ -64,7 +64,7 @@ public sealed class BoatController : Behaviour
         EnemyLoot.CheckMission(EnemyLoot.MissionEnemyKilled);
         var at = Transform.Position;
         EnemyLoot.DeathEffect(World, EnemyLoot.HitCharacterPath, at);
-        EnemyLoot.Drop(World, at);
+        EnemyLoot.Drop(World, at, LootNames.Boat);
         GameSetup.Summary.Add(KillNames.Boat);
         DisableBoat();
         EnemyLoot.FreeUnused(World);

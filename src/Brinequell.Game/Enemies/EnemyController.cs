@@ -24,7 +24,18 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
     private const float EndPointRaiseY = 1f;
     private const float FirstWaypointSpreadX = 2f;
     private const float WaypointLowY = 1f;
-    private const float WaypointHighY = 2.5f;
+
+    /// <summary>
+    /// A flyer's waypoint is where its feet go, and its picture and hit box rise about 1.55 above them. Feet at
+    /// 2.5 put its head off the top of the screen (y 3.45) and its hit box just out of the pistol's and
+    /// shotgun's reach (radius 2.5) from a player riding the sea, so one could hover there for a whole stage.
+    /// At 1.9 the whole flyer stays on screen and every weapon reaches it from below.
+    /// </summary>
+    public const float WaypointHighY = 1.9f;
+
+    /// <summary>Consecutive waypoints of a flyer's loop lie at least this far apart (and always more than twice <see cref="minDistance"/>).</summary>
+    public const float MinWaypointGap = 1f;
+    private const int WaypointDrawAttempts = 32;
     private const float WaypointSpreadX = 4.5f;
     private const float FirstHandleScale = 1.5f;
     private const float StartHandleScale = 3f;
@@ -90,7 +101,7 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
             if (player is not null)
                 path[0] = player.Transform.Position + new Vector3(random.Range(-FirstWaypointSpreadX, FirstWaypointSpreadX), random.Range(WaypointLowY, WaypointHighY), 0f);
             for (int i = 1; i < WaypointCount; i++)
-                path[i] = new Vector3(random.Range(-WaypointSpreadX, WaypointSpreadX), random.Range(WaypointLowY, WaypointHighY), 0f);
+                path[i] = LoopWaypoint(i);
             var start = RootObject.Transform.Position;
             var h1 = InsideUnitSphere() * FirstHandleScale;
             var h2 = InsideUnitSphere() * FirstHandleScale;
@@ -249,9 +260,29 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
             blood.Transform.Position = at;
             blood.SetOn(true);
         }
-        EnemyLoot.Drop(World, at);
+        EnemyLoot.Drop(World, at, moveSpecial ? LootNames.FlyingStickman : LootNames.Stickman);
         GameSetup.Summary.Add(moveSpecial ? KillNames.FlyingStickman : KillNames.Stickman);
         RootObject.SetOn(false);
+    }
+
+    /// <summary>
+    /// A waypoint of the loop 1, 2, 3, drawn again while it lies too close to the one before it (or, for the
+    /// last, to the first). Were all three within reach of one another, the flyer would count each as reached
+    /// the moment its curve began, start a new curve from where it stands, and never move again.
+    /// </summary>
+    private Vector3 LoopWaypoint(int i)
+    {
+        var random = World.Random;
+        float gap = MathF.Max(MinWaypointGap, 2f * minDistance);
+        var point = Vector3.Zero;
+        for (int attempt = 0; attempt < WaypointDrawAttempts; attempt++)
+        {
+            point = new Vector3(random.Range(-WaypointSpreadX, WaypointSpreadX), random.Range(WaypointLowY, WaypointHighY), 0f);
+            bool nearPrevious = i > 1 && Vector3.Distance(point, path[i - 1]) < gap;
+            bool nearFirst = i == WaypointCount - 1 && Vector3.Distance(point, path[1]) < gap;
+            if (!nearPrevious && !nearFirst) break;
+        }
+        return point;
     }
 
     private Vector3 InsideUnitSphere()

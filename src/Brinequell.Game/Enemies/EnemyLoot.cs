@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinequell.Engine;
+using Brinequell.Pickups;
 using Brinequell.Progress;
 using Brinequell.Util;
 
@@ -23,8 +24,12 @@ public static class EnemyLoot
     private const int CoinUpDrawTop = 12;
     private const int FullTurn = 360;
 
-    /// <summary>Sometimes a dollar (one draw in [0, 5) landing on 0 or 3), then one to three coins thrown left, up and right.</summary>
-    public static void Drop(World world, Vector3 at)
+    /// <summary>
+    /// Sometimes a dollar (one draw in [0, 5) landing on 0 or 3), then one to three coins thrown left, up
+    /// and right. Each piece remembers the loot counter of the kind that dropped it (one of
+    /// <see cref="LootNames"/>), which counts it when the player collects it.
+    /// </summary>
+    public static void Drop(World world, Vector3 at, string lootCounter)
     {
         var run = EnemyRun.Current;
         int r = world.Random.Range(0, DollarDrawTop);
@@ -35,6 +40,8 @@ public static class EnemyLoot
             {
                 dollar.Transform.Position = at;
                 dollar.SetOn(true);
+                var bill = dollar.GetBehaviour<DollarMove>();
+                if (bill is not null) bill.lootOf = lootCounter;
             }
         }
 
@@ -45,9 +52,17 @@ public static class EnemyLoot
             if (coin is null) continue;
             coin.Transform.Position = at;
             coin.SetOn(true);
+            var piece = coin.GetBehaviour<CoinController>();
+            if (piece is not null) piece.lootOf = lootCounter;
             var body = coin.GetBehaviour<Body>();
             if (body is not null) body.Velocity = new Vector2(CoinSpreadX * i - CoinSpreadX, world.Random.Range(CoinMinUp, CoinUpDrawTop));
         }
+    }
+
+    /// <summary>A piece of loot reached the player: one more on the counter of the kind that dropped it, if one did.</summary>
+    public static void Collected(string? lootOf)
+    {
+        if (lootOf is not null) GameSetup.Summary.Add(lootOf);
     }
 
     /// <summary>

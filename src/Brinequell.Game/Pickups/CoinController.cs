@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brinequell.Engine;
+using Brinequell.Enemies;
 using Brinequell.Player;
 using Brinequell.Progress;
 using Brinequell.Run;
@@ -29,6 +30,9 @@ public sealed class CoinController : Behaviour
     /// <summary>The coin counter, the object tagged "Finish".</summary>
     public SceneObject? endCoinPositon;
 
+    /// <summary>The loot counter of the enemy kind that dropped this coin; none for coins of dollars and clovers.</summary>
+    public string? lootOf;
+
     private Shape? _trigger;
     private Body? _body;
     private bool _flying;
@@ -44,6 +48,8 @@ public sealed class CoinController : Behaviour
         if (endCoinPositon is null || endCoinPositon.IsDestroyed) endCoinPositon = World.FindWithTag(GameTags.Finish);
         Object.TryGetChild(GlowChild)?.SetOn(false);
         _flying = false;
+        // Whoever takes the coin from its pool says afresh where it came from.
+        lootOf = null;
         if (_body is not null) _body.Simulated = true;
         if (!moveSpecial)
         {
@@ -62,6 +68,8 @@ public sealed class CoinController : Behaviour
         if (fx is not null) fx.PlayOneOfThree(fx.coinPickup);
         Object.TryGetChild(GlowChild)?.SetOn(true);
         CollectedCoinEffectShow();
+        EnemyLoot.Collected(lootOf);
+        lootOf = null;
         // Off at once, so the boat cannot take the same coin twice while it flies.
         if (_trigger is not null) _trigger.Enabled = false;
         StartFlight();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinequell.Engine;
+using Brinequell.Enemies;
 using Brinequell.Progress;
 using Brinequell.Run;
 using Brinequell.Util;
@@ -27,8 +28,12 @@ public sealed class DollarMove : Behaviour
     public Vector3 pos;
     public Vector3 axis;
 
+    /// <summary>The loot counter of the enemy kind that dropped this bill.</summary>
+    public string? lootOf;
+
     protected override void WhenSwitchedOn()
     {
+        lootOf = null;
         var random = World.Random;
         MoveSpeed = random.Range(SpeedMin, SpeedMax);
         frequency = random.Range(FrequencyMin, FrequencyMax);
@@ -61,6 +66,8 @@ public sealed class DollarMove : Behaviour
     {
         var fx = FXSound.THIS;
         fx?.Play(fx.dolarCollect);
+        EnemyLoot.Collected(lootOf);
+        lootOf = null;
         var missions = ReadWriteTextMission.THIS;
         var run = LevelManager.THIS;
         var at = Transform.Position;

@@ -225,13 +225,44 @@ public class StickmanTests
         var root = w.World.Instantiate(w.Templates.Flyers[0], new Vector3(1f, 4f, 0f));
         var enemy = root.GetBehaviourInChildren<EnemyController>()!;
         Assert.True(enemy.moveSpecial);
-        Assert.InRange(enemy.path[0].Y, EnemyWorld.PlayerAt.Y + 1f, EnemyWorld.PlayerAt.Y + 2.5f);
+        Assert.InRange(enemy.path[0].Y, EnemyWorld.PlayerAt.Y + 1f, EnemyWorld.PlayerAt.Y + EnemyController.WaypointHighY);
         w.Seconds(1f);
         var moved = root.Transform.Position;
         Assert.NotEqual(new Vector3(1f, 4f, 0f), moved);
         w.World.Clock.TimeScale = 0.1f;
         w.Seconds(1f);
         Assert.Equal(moved, root.Transform.Position);
+    }
+
+    [Fact]
+    public void A_flyers_loop_waypoints_lie_apart_so_it_never_stands_still_reaching_them()
+    {
+        using var w = new EnemyWorld();
+        var root = w.World.Instantiate(w.Templates.Flyers[1], new Vector3(1f, 4f, 0f));
+        var enemy = root.GetBehaviourInChildren<EnemyController>()!;
+        float gap = MathF.Max(EnemyController.MinWaypointGap, 2f * enemy.minDistance);
+        for (int i = 0; i < 500; i++)
+        {
+            root.SetOn(false);
+            root.SetOn(true);
+            var p = enemy.path;
+            Assert.True(Vector3.Distance(p[1], p[2]) >= gap && Vector3.Distance(p[2], p[3]) >= gap && Vector3.Distance(p[3], p[1]) >= gap,
+                $"set-up {i}: waypoints {p[1]}, {p[2]}, {p[3]} lie too close");
+        }
+
+        // A flyer that has reached its loop keeps flying: over ten seconds it covers real distance.
+        root.Transform.Position = enemy.path[1];
+        enemy.lastPoint = 1;
+        var start = root.Transform.Position;
+        float travelled = 0f;
+        var last = start;
+        for (int f = 0; f < 600 && root.IsOn; f++)
+        {
+            w.Frames(1);
+            travelled += Vector3.Distance(last, root.Transform.Position);
+            last = root.Transform.Position;
+        }
+        Assert.True(travelled > gap, $"the flyer travelled only {travelled:F2}");
     }
 
     private static int KillCount(string name) =>

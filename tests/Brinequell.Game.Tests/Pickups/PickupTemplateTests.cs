@@ -31,7 +31,8 @@ public class PickupTemplateTests
         Assert.NotNull(coin.GetChild(0).GetBehaviour<SpriteRenderer>());
         var shape = coin.GetBehaviourInChildren<CircleShape>(includeSwitchedOff: true)!;
         Assert.True(shape.IsTrigger);
-        Assert.NotSame(coin, shape.Object);
+        // On the tagged root: the sea and the clean-up zones know what touched them by the shape's object.
+        Assert.Equal(GameTags.Coin, shape.Object.Tag);
         Assert.Equal(GameLayers.Pickup, shape.Object.Layer);
     }
 

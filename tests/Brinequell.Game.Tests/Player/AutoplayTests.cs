@@ -49,4 +49,26 @@ public class AutoplayTests
         shell.Transform.Position = player.Transform.Position + new Vector3(0.5f, 2f, 0f);
         game.Until(() => bot.SwipesDown > 0, 2f, "a swipe down");
     }
+
+    [Fact]
+    public void WithAnEnemyHoveringBehindTheBotLetsTheSeaCarryTheBoatBackInsteadOfPushing()
+    {
+        var game = new GameHarness();
+        game.UntilRunStarted();
+        game.Run.SpawningEnabled = false;
+        var bot = (AutoplayBot)game.World.InputSource!;
+        var player = PlayerController.Intance!;
+        var flyer = game.World.CreateObject("Hovering");
+        flyer.Tag = GameTags.Enemy;
+        flyer.Transform.Position = new Vector3(-5f, 1.8f, 0f);
+        game.Frames(120);
+        int drags = bot.Drags;
+        game.Until(() => player.Transform.Position.X < AutoplayBot.PushBelowX - 1f, 10f, "the drift back");
+        game.Frames(120);
+        Assert.Equal(drags, bot.Drags);
+
+        // Once it is gone the bot pushes forward again.
+        game.World.Destroy(flyer);
+        game.Until(() => bot.Drags > drags, 3f, "a push forward");
+    }
 }

@@ -21,10 +21,9 @@ internal static class PickupBuilders
         glow.Layer = GameLayers.Effects;
         Sprite(glow, PickupArt.CoinGlow(), PickupOrder - 1);
         glow.SetOn(false);
-        var touch = world.CreateObject("Touch", coin);
-        touch.Layer = GameLayers.Pickup;
-        touch.AddBehaviour<CircleShape>().Radius = CoinRadius;
-        touch.GetBehaviour<CircleShape>()!.IsTrigger = true;
+        // The touch shape sits on the tagged root: the sea and the clean-up zones know a coin by its tag,
+        // and one that nobody caught must be switched off below the sea to go back to its pool.
+        Trigger(coin, CoinRadius);
         coin.AddBehaviour<CoinController>();
         return coin;
     }

@@ -154,12 +154,18 @@ public static class PlayerBuilder
         sensor.AddBehaviour<CollisionWater>();
     }
 
-    /// <summary>Clean-up zones past the screen edges (clear of where enemies come in on the right).</summary>
+    /// <summary>
+    /// The left zone sits clear of where the bomber enters and re-enters for each pass (its centre at
+    /// x = −10, its hit box reaching 1.15 further out): a zone there would switch it off before it shows.
+    /// </summary>
+    public const float CleanupLeftX = -12.5f;
+
+    /// <summary>Clean-up zones past the screen edges (clear of where enemies come in on either side).</summary>
     private static void BuildCleanupZones(World world)
     {
         Zone(world, "CleanupTop", new Vector3(0f, 7f, 0f), new Vector2(40f, 1f));
         Zone(world, "CleanupBottom", new Vector3(0f, -8f, 0f), new Vector2(40f, 1f));
-        Zone(world, "CleanupLeft", new Vector3(-9.5f, 0f, 0f), new Vector2(1f, 20f));
+        Zone(world, "CleanupLeft", new Vector3(CleanupLeftX, 0f, 0f), new Vector2(1f, 20f));
         Zone(world, "CleanupRight", new Vector3(14f, 0f, 0f), new Vector2(1f, 20f));
     }
 
