@@ -31,6 +31,7 @@ public class FightAcceptanceTests
     // The seed with the shortest run that meets every kind (about 290 s of game time, a few seconds of wall time).
     private const int Seed = 4;
     private const float MostGameSeconds = 600f;
+    private const int LivesForTheWholeRun = 1000;
 
     [Fact]
     public void ASeededRunMeetsKillsAndCollectsTheLootOfEveryKindTheLevelFilesSwitchOn()
@@ -38,6 +39,8 @@ public class FightAcceptanceTests
         var game = new GameHarness(Seed);
         game.UntilRunStarted();
         var run = game.Run;
+        // This run is about meeting every kind, not survival: the bot gets lives enough to sail on.
+        PlayerController.Intance!.liveCurrent = LivesForTheWholeRun;
         float storedBefore = game.Settings.GetFloat(StoredKeys.CoinCollected);
         int[] poolSizes = PoolSizes(run);
         var everyFileKind = KindsSwitchedOnBy(game, AllFightingLevels());
