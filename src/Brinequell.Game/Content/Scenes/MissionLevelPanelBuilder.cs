@@ -25,7 +25,7 @@ internal static class MissionLevelPanelBuilder
 
         var card = world.CreateObject("Slots", panel).AddBehaviour<Picture>();
         card.Place(UiAnchor.Center, new Vector2(0, -20), new Vector2(820, 560));
-        card.Color = PanelBlue;
+        card.Color = CardBlue;
         card.CornerRadius = 36f;
         archivement.slots = card.Object;
 

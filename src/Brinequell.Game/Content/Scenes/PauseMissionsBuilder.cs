@@ -29,7 +29,7 @@ internal static class PauseMissionsBuilder
         var list = panel.AddBehaviour<MissionUI>();
         list.PauseObj = panel;
 
-        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize, PanelBlue, 36);
+        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize, CardBlue, 36);
         card.Object.AddBehaviour<PopIn>();
         var title = Label(world, card.Object, "Title", "PAUSED", 56, UiAnchor.Top, new Vector2(0, -50), new Vector2(480, 64), Gold);
         title.OutlineWidth = 6f;

@@ -154,7 +154,7 @@ internal static class RunCanvasBuilder
     {
         var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
         shade.BlocksPointer = true;
-        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380), PanelBlue, 36);
+        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380), CardBlue, 36);
         card.Object.AddBehaviour<PopIn>();
         Label(world, card.Object, "Title", "SETTINGS", 54, UiAnchor.Top, new Vector2(0, -52), new Vector2(480, 64), Gold);
         var settings = panel.AddBehaviour<Settings>();

@@ -12,6 +12,8 @@ internal static class UiKit
     public static readonly Color Teal = Color.FromHex("#1fb5a8");
     public static readonly Color Gold = Color.FromHex("#ffd23f");
     public static readonly Color PanelBlue = Color.FromHex("#1d4f7a").WithAlpha(0.92f);
+    /// <summary>Cards over a dimmed game are opaque: the HUD must not show through their text.</summary>
+    public static readonly Color CardBlue = Color.FromHex("#1d4f7a");
 
     public static SceneObject Panel(World world, SceneObject parent, string name, bool on = true)
     {
