@@ -39,6 +39,31 @@ public class RunEndTests
     }
 
     [Fact]
+    public void AContinueThatCannotBePaidEndsTheRunAtOnceAndCostsNothing()
+    {
+        var game = new GameHarness(seed: 5, plan: new BotPlan { LetsPlayerDie = true, Continues = new[] { ContinueChoice.Coins } });
+        game.UntilRunStarted();
+        game.Settings.SetFloat(StoredKeys.CoinCollected, 0f);
+        var run = game.Run;
+        var player = Brinequell.Player.PlayerController.Intance!;
+        var offer = run.CanvasChild(3)!;
+
+        game.Until(() => offer.IsLive, MaxRunSeconds, "the continue offer");
+        float balance = game.Settings.GetFloat(StoredKeys.CoinCollected);
+        Assert.True(balance < player.ContinuePrice, "the run banked too much for this check");
+        // The bot presses the coin button after a short look: the mission-level panel shows at once, long
+        // before the five-second countdown would have ended the offer.
+        game.Until(() => run.CanvasChild(LevelManager.MissionLevelPanel)!.IsLive, 2f, "the mission-level panel after the refused continue");
+        Assert.True(player.playerDead, "the refused continue revived the player");
+        game.Until(() => LevelManager.THIS != run, MaxRunSeconds, "the end of the run");
+
+        Assert.Equal(0, run.Record.ContinuesPaid);
+        Assert.Equal(3, run.Record.LivesLost);
+        Assert.Equal(1, player.numberClickReload);
+        Assert.Equal(balance + Archivement.CoinsPerMission * run.Record.MissionsCompleted, StoredOnDisk(game).GetFloat(StoredKeys.CoinCollected));
+    }
+
+    [Fact]
     public void AWatchedVideoRevivesForFreeAndLeavesThePriceWhereItWas()
     {
         var plan = new BotPlan { LetsPlayerDie = true, Continues = new[] { ContinueChoice.Video } };
