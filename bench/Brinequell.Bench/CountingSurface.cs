@@ -184,10 +184,10 @@ internal sealed class CountingSurface : IDrawSurface
         for (int i = 1; i < QuadsPerLine; i++) Add(_white, middle, length, EdgeFeatherPixels, turn, ref _frameTally.Shapes);
     }
 
-    public void DrawText(string text, Vector2 anchor, float size, EngineColor color, TextAlign align)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, EngineColor color, TextAlign align)
     {
         _inner.DrawText(text, anchor, size, color, align);
-        if (string.IsNullOrEmpty(text) || !(size > 0f) || !(color.A > 0f)) return;
+        if (text.IsEmpty || !(size > 0f) || !(color.A > 0f)) return;
         int glyphs = 0;
         for (int i = 0; i < text.Length; i++)
             if (!char.IsWhiteSpace(text[i]) && !char.IsLowSurrogate(text[i])) glyphs++;
@@ -199,7 +199,7 @@ internal sealed class CountingSurface : IDrawSurface
             Add(TextStandIn, at + new Vector2((i + 0.5f) * glyphWidth, -pixelSize * 0.5f), glyphWidth, pixelSize, 0f, ref _frameTally.Glyphs);
     }
 
-    public Vector2 MeasureText(string text, float size) => _inner.MeasureText(text, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _inner.MeasureText(text, size);
 
     public void PushClip(Rect rect)
     {

@@ -242,9 +242,9 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private static RlColor Faded(RlColor c, float amount) =>
         new((byte)(c.R * amount), (byte)(c.G * amount), (byte)(c.B * amount), (byte)(c.A * amount));
 
-    public void DrawText(string text, Vector2 anchor, float size, EngineColor color, TextAlign align)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, EngineColor color, TextAlign align)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0f) || !(color.A > 0f)) return;
+        if (text.IsEmpty || !(size > 0f) || !(color.A > 0f)) return;
         // The anchor is the bottom of the first line's box; the font draws from its baseline.
         var at = Vector2.Transform(anchor, _view);
         float pixelSize = size * _pixelsPerUnit;
@@ -252,7 +252,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         _font.Draw(text, at, pixelSize, ColorBytes.Premultiplied(color), align);
     }
 
-    public Vector2 MeasureText(string text, float size) => string.IsNullOrEmpty(text) ? Vector2.Zero : _font.Measure(text, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => text.IsEmpty ? Vector2.Zero : _font.Measure(text, size);
 
     public void PushClip(Rect rect)
     {

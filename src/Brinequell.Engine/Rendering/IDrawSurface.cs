@@ -41,9 +41,9 @@ public interface IDrawSurface
     /// Text whose line height is <paramref name="size"/> units. The anchor is the bottom of the first line's
     /// box (the line spans anchor.y to anchor.y + size), at its left end, centre or right end.
     /// </summary>
-    void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align);
+    void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align);
 
-    Vector2 MeasureText(string text, float size);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
 
     void PushClip(Rect rect);
     void PopClip();

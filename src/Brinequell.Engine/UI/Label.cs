@@ -6,7 +6,8 @@ namespace Brinequell.Engine;
 /// Text in the element's rectangle: size in canvas units (the height of a line), colour, alignment, and
 /// an optional outline and drop shadow so it reads over busy scenery. Line breaks in the text are kept;
 /// word wrap breaks lines at spaces to fit the rectangle's width. Lines are worked out only when the
-/// text, size or width changes, so set <see cref="Text"/> only when the shown value changes.
+/// text, size or width changes, so set <see cref="Text"/> only when the shown value changes. A number
+/// that changes every frame (a score) goes through <see cref="SetNumber"/>, which allocates nothing.
 /// </summary>
 public class Label : UiElement
 {
@@ -24,19 +25,41 @@ public class Label : UiElement
     private float _linesWidth;
     private bool _linesWrapped;
 
+    // A number shown by SetNumber: its digits, and its text made only if someone reads Text.
+    private readonly char[] _digits = new char[MaxNumberLength];
+    private int _digitCount = -1;
+    private long _number;
+    private const int MaxNumberLength = 24;
+
     public Label() => RaycastTarget = false;
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_digitCount >= 0 && _text.Length == 0) _text = new string(_digits, 0, _digitCount);
+            return _text;
+        }
         set
         {
             value ??= string.Empty;
-            if (ReferenceEquals(value, _text) || value == _text) return;
+            if (_digitCount < 0 && (ReferenceEquals(value, _text) || value == _text)) return;
+            _digitCount = -1;
             _text = value;
             _hasBreaks = value.Contains('\n');
             _linesValid = false;
         }
+    }
+
+    /// <summary>Shows a whole number (invariant digits, one line) without allocating; <see cref="Text"/> reads it back.</summary>
+    public void SetNumber(long value)
+    {
+        if (_digitCount >= 0 && value == _number) return;
+        value.TryFormat(_digits, out _digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        _number = value;
+        _text = string.Empty;
+        _hasBreaks = false;
+        _linesValid = false;
     }
 
     /// <summary>Line height in canvas units.</summary>
@@ -67,10 +90,16 @@ public class Label : UiElement
 
     protected internal override void Paint(IDrawSurface surface, in UiFrame frame)
     {
-        if (_text.Length == 0 || FontSize <= 0f) return;
+        if (FontSize <= 0f) return;
         float fade = Color.A * frame.Alpha;
         if (fade <= 0f) return;
         var rect = frame.Rect;
+        if (_digitCount >= 0)
+        {
+            PaintLine(surface, frame, _digits.AsSpan(0, _digitCount), rect, 0, 1, fade);
+            return;
+        }
+        if (_text.Length == 0) return;
         if (!WordWrap && !_hasBreaks)
         {
             PaintLine(surface, frame, _text, rect, 0, 1, fade);
@@ -80,7 +109,7 @@ public class Label : UiElement
         for (int i = 0; i < _lines.Count; i++) PaintLine(surface, frame, _lines[i], rect, i, _lines.Count, fade);
     }
 
-    private void PaintLine(IDrawSurface surface, in UiFrame frame, string line, Rect rect, int index, int count, float fade)
+    private void PaintLine(IDrawSurface surface, in UiFrame frame, ReadOnlySpan<char> line, Rect rect, int index, int count, float fade)
     {
         if (line.Length == 0) return;
         float advance = FontSize * LineSpacing;

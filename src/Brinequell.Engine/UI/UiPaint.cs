@@ -101,6 +101,6 @@ internal static class UiPaint
     }
 
     /// <summary>Text at a layout anchor; animation moves the anchor and scales the size (turns are not applied to text).</summary>
-    public static void Text(IDrawSurface surface, in UiFrame frame, string text, Vector2 anchor, float size, Color color, TextAlign align) =>
+    public static void Text(IDrawSurface surface, in UiFrame frame, ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align) =>
         surface.DrawText(text, frame.ToCanvasPoint(anchor), size * frame.Scale, color, align);
 }

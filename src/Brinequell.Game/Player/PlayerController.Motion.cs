@@ -50,7 +50,7 @@ public sealed partial class PlayerController
         scoreIntNew = (int)scorePointFloat;
         if ((World.Settings?.GetInt(StoredKeys.LevelMission) ?? 0) == ScoreMissionLevel && scoreIntNew - scoreIntOld == 1)
             ReadWriteTextMission.THIS?.CheckMission(ScoreMission);
-        if (scorePlayer is not null && scoreIntNew != scoreIntOld) scorePlayer.Text = scoreIntNew.ToString();
+        if (scorePlayer is not null && scoreIntNew != scoreIntOld) scorePlayer.SetNumber(scoreIntNew);
 
         if (World.Input.GameplayTouchCount > 0)
         {

@@ -24,8 +24,8 @@ internal sealed class RecordingSurface : IDrawSurface
     public void FillRect(Rect rect, Color color) { }
     public void FillCircle(Vector2 center, float radius, Color color) => Circles.Add((center, radius, color));
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
-    public void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align) { }
-    public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align) { }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Vector2.Zero;
     public void PushClip(Rect rect) { }
     public void PopClip() { }
 }

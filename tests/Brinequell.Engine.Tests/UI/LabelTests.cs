@@ -36,6 +36,22 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_number_set_as_digits_draws_exactly_those_digits_where_its_text_would_be()
+    {
+        var (scene, label) = SceneWithLabel("1250");
+        var asText = scene.Draw().Of(DrawKind.Text).Single();
+        label.SetNumber(98765);
+        label.SetNumber(1250);
+
+        var asNumber = scene.Draw().Of(DrawKind.Text).Single();
+
+        Assert.Equal("1250", asNumber.Text);
+        UiAssert.Near(asText.Anchor, asNumber.Anchor);
+        label.SetNumber(0);
+        Assert.Equal("0", scene.Draw().Of(DrawKind.Text).Single().Text);
+    }
+
+    [Fact]
     public void Shadow_then_outline_are_drawn_under_the_text_and_fade_with_it()
     {
         var (scene, label) = SceneWithLabel("GO");

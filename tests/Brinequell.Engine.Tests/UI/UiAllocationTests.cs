@@ -19,8 +19,8 @@ public class UiAllocationTests
         public void FillRect(Rect rect, Color color) => Calls++;
         public void FillCircle(Vector2 center, float radius, Color color) => Calls++;
         public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => Calls++;
-        public void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align) => Calls++;
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align) => Calls++;
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect rect) => Calls++;
         public void PopClip() => Calls++;
     }
@@ -65,5 +65,35 @@ public class UiAllocationTests
         Assert.True(slider.Value > 0f);
         Assert.True(view.ScrollPosition > 0f);
         Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void A_number_that_changes_every_frame_is_drawn_without_allocating_and_reads_back_as_text()
+    {
+        var scene = new UiScene();
+        var score = scene.Add<Label>("Score").Place(UiAnchor.Top, new Vector2(0, -40), new Vector2(400, 60));
+        score.OutlineColor = Color.Black;
+        var surface = new CountingSurface();
+        score.SetNumber(1);
+        scene.World.RunFrame(surface);
+        int callsForOneNumber = surface.Calls;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            score.SetNumber(1000 + i * 37);
+            scene.World.RunFrame(surface);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(callsForOneNumber > 0, "the number was drawn");
+        Assert.Equal("5403", score.Text);
+        score.SetNumber(-12);
+        Assert.Equal("-12", score.Text);
+        score.Text = "GAME OVER";
+        Assert.Equal("GAME OVER", score.Text);
+        score.SetNumber(-12);
+        Assert.Equal("-12", score.Text);
     }
 }

@@ -128,10 +128,10 @@ internal sealed class RecordingSurface : IDrawSurface
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color) =>
         Calls.Add(new DrawCall(DrawKind.Line) { Anchor = from, Size = width, Color = color });
 
-    public void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align) =>
-        Calls.Add(new DrawCall(DrawKind.Text) { Text = text, Anchor = anchor, Size = size, Color = color, Align = align });
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align) =>
+        Calls.Add(new DrawCall(DrawKind.Text) { Text = text.ToString(), Anchor = anchor, Size = size, Color = color, Align = align });
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
         MeasureCount++;
         return new Vector2(text.Length * size * 0.5f, size);
