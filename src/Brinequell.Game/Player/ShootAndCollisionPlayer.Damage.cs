@@ -64,14 +64,8 @@ public sealed partial class ShootAndCollisionPlayer
         }
         LoseLife();
         var trail = other.TryGetChild(ShellTrailChild);
-        var blast = other.TryGetChild(ShellHitBlastChild);
         trail?.GetBehaviour<ParticleEmitter>()?.Stop();
-        if (blast is not null)
-        {
-            blast.Transform.EulerAngles = Vector3.Zero;
-            blast.SetOn(true);
-            blast.SetParent(null);
-        }
+        var blast = LeaveBlastBehind(other.TryGetChild(ShellHitBlastChild));
         trail?.SetParent(null);
         Destroy(other);
         if (blast is not null) Destroy(blast, DebrisSeconds);
@@ -91,21 +85,10 @@ public sealed partial class ShootAndCollisionPlayer
     public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other)
     {
         canTakeDamage = false;
-        var fx = FXSound.THIS;
-        if (fx is not null)
-        {
-            fx.PlayOneOfThree(fx.expolision);
-            fx.Play(HurtVoice(fx));
-        }
+        PlayBlastAndHurt();
         LoseLife();
-        var blast = other.TryGetChild(MissileBlastChild);
-        if (blast is not null)
-        {
-            blast.Transform.EulerAngles = Vector3.Zero;
-            blast.SetOn(true);
-            blast.SetParent(null);
-            Destroy(blast, DebrisSeconds);
-        }
+        var blast = LeaveBlastBehind(other.TryGetChild(MissileBlastChild));
+        if (blast is not null) Destroy(blast, DebrisSeconds);
         Destroy(other);
         yield return Wait.For(HitSpell(MissileFlashDraws));
     }
@@ -114,12 +97,7 @@ public sealed partial class ShootAndCollisionPlayer
     public IEnumerator<Wait> TakeDameBomb(SceneObject other)
     {
         canTakeDamage = false;
-        var fx = FXSound.THIS;
-        if (fx is not null)
-        {
-            fx.PlayOneOfThree(fx.expolision);
-            fx.Play(HurtVoice(fx));
-        }
+        PlayBlastAndHurt();
         LoseLife();
         var at = other.Transform.Position;
         other.SetOn(false);
@@ -204,4 +182,22 @@ public sealed partial class ShootAndCollisionPlayer
     // The stickman's own picture first; any object of that name otherwise.
     private SpriteRenderer? CharacterArt() =>
         _characterArt ??= (Object.FindChild(CharacterArtName) ?? World.Objects.FindIncludingSwitchedOff(CharacterArtName))?.GetBehaviour<SpriteRenderer>();
+
+    private void PlayBlastAndHurt()
+    {
+        var fx = FXSound.THIS;
+        if (fx is null) return;
+        fx.PlayOneOfThree(fx.expolision);
+        fx.Play(HurtVoice(fx));
+    }
+
+    /// <summary>A projectile's blast child, set upright, switched on and left where the projectile was.</summary>
+    private static SceneObject? LeaveBlastBehind(SceneObject? blast)
+    {
+        if (blast is null) return null;
+        blast.Transform.EulerAngles = Vector3.Zero;
+        blast.SetOn(true);
+        blast.SetParent(null);
+        return blast;
+    }
 }
