@@ -44,11 +44,7 @@ public sealed class BoatController : Behaviour
 
     protected override void WhenContactBegins(Shape other)
     {
-        var hit = other.Object;
-        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return;
-        hit.SetOn(false);
-        EnemyLoot.Spark(World, Transform.Position);
-        TakeDame(EnemyRun.Current.GunPower);
+        if (EnemyLoot.BulletHit(World, Transform.Position, other)) TakeDame(EnemyRun.Current.GunPower);
     }
 
     protected override void WhenParticleHits(SceneObject emitter) => TakeDame(EnemyRun.Current.GunPower);

@@ -218,11 +218,9 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
 
     protected override void WhenContactBegins(Shape other)
     {
-        var hit = other.Object;
-        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return;
+        if (!EnemyLoot.IsLivePlayerBullet(other)) return;
         PlayHitSound();
-        hit.SetOn(false);
-        EnemyLoot.Spark(World, Transform.Position);
+        EnemyLoot.BulletStruck(World, Transform.Position, other.Object);
         TakeDame(EnemyRun.Current.GunPower);
     }
 

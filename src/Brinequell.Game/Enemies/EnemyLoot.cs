@@ -71,13 +71,28 @@ public static class EnemyLoot
     /// </summary>
     public static bool MetalBulletHit(World world, Vector3 at, Shape other)
     {
-        var hit = other.Object;
-        if (!hit.IsLive || !hit.CompareTag(GameTags.Bullet)) return false;
+        if (!IsLivePlayerBullet(other)) return false;
         var fx = FXSound.THIS;
         fx?.PlayOneOfThree(fx.pistolHitMetal);
-        hit.SetOn(false);
-        Spark(world, at);
+        BulletStruck(world, at, other.Object);
         return true;
+    }
+
+    /// <summary>A player bullet struck without a sound of its own: it goes back to its pool and leaves a spark.</summary>
+    public static bool BulletHit(World world, Vector3 at, Shape other)
+    {
+        if (!IsLivePlayerBullet(other)) return false;
+        BulletStruck(world, at, other.Object);
+        return true;
+    }
+
+    public static bool IsLivePlayerBullet(Shape other) => other.Object.IsLive && other.Object.CompareTag(GameTags.Bullet);
+
+    /// <summary>The bullet goes back to its pool; a spark stays where it struck.</summary>
+    public static void BulletStruck(World world, Vector3 at, SceneObject bullet)
+    {
+        bullet.SetOn(false);
+        Spark(world, at);
     }
 
     /// <summary>A spark from its pool where a player bullet struck, turned a random whole number of degrees.</summary>
