@@ -61,7 +61,9 @@ internal static class PromoClipBuilder
         backdrop.BlocksPointer = true;
 
         var burst = Icon(world, clip, "Sunburst", PromoArt.Sunburst(), UiAnchor.Center, new Vector2(0, 190), new Vector2(900, 900), Cream);
-        burst.Object.AddBehaviour<RealTimeSpin>().DegreesPerSecond = SunburstDegreesPerSecond;
+        var spin = burst.Object.AddBehaviour<Spin>();
+        spin.DegreesPerSecond = SunburstDegreesPerSecond;
+        spin.UnscaledTime = true;
 
         Waves(world, clip, "FarWaves", PromoArt.WaveBand(FarNear, FarDeep, "far"), -40f, FarWaveSeconds);
         BuildBoat(world, clip, story);
