@@ -38,6 +38,7 @@ public sealed class World
         Scenes = new Scenes(this);
         Audio = new AudioSystem(this);
         Renderers = new RenderRegistry();
+        Services = new NoHostServices(Log);
         Current = this;
     }
 
@@ -61,6 +62,9 @@ public sealed class World
 
     /// <summary>Set by the host or the test; null means no input this frame.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Links, clipboard and screen capture: the host's when it has a window.</summary>
+    public IHostServices Services { get; set; }
 
     /// <summary>The game's stored settings; set once the data folder is known.</summary>
     public StoredSettings? Settings { get; set; }
