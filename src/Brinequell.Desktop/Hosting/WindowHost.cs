@@ -81,7 +81,7 @@ internal sealed class WindowHost : IDisposable
         double last = wall.Elapsed.TotalSeconds - Clock.FrameSeconds; // the first drawn frame runs one logic frame
         while (true)
         {
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = Raylib.WindowShouldClose() || _world.QuitRequested;
             HandleWindowKeys();
             FollowWindowSize();
 

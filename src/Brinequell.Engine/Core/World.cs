@@ -82,6 +82,15 @@ public sealed class World
         }
     }
 
+    /// <summary>The game asked to end: the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (!QuitRequested) Log.Info("The game asked to quit.");
+        QuitRequested = true;
+    }
+
     /// <summary>Frames run so far by <see cref="RunFrame"/>.</summary>
     public long FramesRun { get; private set; }
 

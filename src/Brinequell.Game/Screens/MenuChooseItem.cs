@@ -1,4 +1,5 @@
 using Brinequell.Engine;
+using Brinequell.Player;
 using Brinequell.Run;
 
 namespace Brinequell.Screens;

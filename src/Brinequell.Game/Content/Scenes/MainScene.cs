@@ -24,7 +24,6 @@ public static class MainScene
     public static void Build(World world)
     {
         world.CreateObject("MissionStore").AddBehaviour<ReadWriteTextMission>();
-        world.CreateObject(nameof(Screens.GunData)).AddBehaviour<Screens.GunData>();
         VideoAdBuilder.Build(world);
         ActorsBuilder.RegisterBreakEffect(world);
 
