@@ -68,6 +68,7 @@ public static class MainScene
         run.boatPrebs = enemies.Boat;
         run.airPrebs = enemies.Bomber;
         run.TutorialObj = canvas.Tutorial;
+        run.ControlsHintObj = canvas.ControlsHint;
         run.boxContain = crate;
         run.gameMapState = groups;
         run.timeNextLevel = StageLimits();

@@ -47,6 +47,7 @@ internal static class RunCanvasBuilder
         var play = BuildPrePlay(world, prePlay, run);
         var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
+        var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
@@ -62,6 +63,7 @@ internal static class RunCanvasBuilder
             LevelBadgeInRun = badgeInRun,
             LevelBadgeHome = badgeHome,
             Tutorial = tutorial,
+            ControlsHint = controlsHint,
             StagePanel = stagePanel,
         };
     }
@@ -144,7 +146,7 @@ internal static class RunCanvasBuilder
     private static void BuildTutorial(World world, SceneObject panel)
     {
         var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(560, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Tap PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(540, 50), Orange);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(540, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
