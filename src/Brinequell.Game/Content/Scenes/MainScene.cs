@@ -45,6 +45,7 @@ public static class MainScene
         var enemies = Content.Enemies.EnemyContent.Register(world);
 
         run = cameraObject.AddBehaviour<LevelManager>();
+        cameraObject.AddBehaviour<CameraFollowsScreen>();
         run.coin = pickups.Coin;
         run.dollar = pickups.Dollar;
         run.effectShootPlayer = pickups.Spark;
