@@ -33,8 +33,10 @@ public sealed class ScreenKeeper : Behaviour
     protected override void EveryPhysicsStep()
     {
         var p = Transform.Position;
+        // Judged where this step's motion will take the boat, so it never shows past an edge between steps.
+        var step = _body is null ? Vector2.Zero : _body.Velocity * Clock.PhysicsStepSeconds;
         var shift = World.MainCamera is { } camera && DrawnBounds() is { } drawn
-            ? ShiftInto(ViewOf(camera), drawn)
+            ? ShiftInto(ViewOf(camera), new Rect(drawn.X + step.X, drawn.Y + step.Y, drawn.Width, drawn.Height))
             : new Vector2(Math.Clamp(p.X, MinX, MaxX) - p.X, Math.Clamp(p.Y, MinY, MaxY) - p.Y);
         if (shift == Vector2.Zero) return;
         Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
