@@ -51,6 +51,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(TargetFramesPerSecond);
 
         Services = new HostServices(world.Log, hasWindow: true);
+        world.Services = Services;
         try
         {
             _surface = new RaylibDrawSurface(world.Log);
@@ -83,7 +84,7 @@ internal sealed class WindowHost : IDisposable
         double last = wall.Elapsed.TotalSeconds - Clock.FrameSeconds; // the first drawn frame runs one logic frame
         while (true)
         {
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = Raylib.WindowShouldClose() || _world.QuitRequested;
             HandleWindowKeys();
             FollowWindowSize();
 
@@ -100,6 +101,7 @@ internal sealed class WindowHost : IDisposable
             else _world.Draw(_surface);
             _surface.EndFrame();
             DrawnFrames++;
+            Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
 
@@ -136,6 +138,7 @@ internal sealed class WindowHost : IDisposable
         _disposed = true;
         if (_world.Audio.Output == _audio) _world.Audio.Output = null;
         if (_world.InputSource == _input) _world.InputSource = null;
+        if (_world.Services == Services) _world.Services = new NoHostServices(_world.Log);
         _audio.Dispose();
         _surface.Dispose();
         Raylib.CloseWindow();

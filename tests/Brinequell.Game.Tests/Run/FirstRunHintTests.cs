@@ -26,7 +26,9 @@ public sealed class FirstRunHintTests
         var hand = new ScriptedInput();
         game.World.InputSource = hand;
         game.Until(() => Live(game.World, "Tutorial"), 10f, "the first-launch hint");
-        Assert.Equal("Click PLAY to set sail!", game.World.Find("Tutorial")!.FindChild("Hint")!.FindChild("Text")!.GetBehaviour<Label>()!.Text);
+        var labels = new List<Label>();
+        game.World.Find("Tutorial")!.GetBehavioursInChildren(labels);
+        Assert.Contains(labels, l => l.Text == "Click PLAY to set sail!");
 
         ClickPlay(game, hand);
         game.UntilRunStarted();
