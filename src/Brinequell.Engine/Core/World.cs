@@ -96,6 +96,11 @@ public sealed class World
 
     internal long NextObjectId() => ++_nextObjectId;
 
+    /// <summary>Goes up whenever a parent or a behaviour changes anywhere, so lookups up the tree can be cached.</summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>Opens a construction scope: objects made inside wake together when it closes.</summary>

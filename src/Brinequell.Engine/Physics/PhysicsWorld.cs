@@ -244,7 +244,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
-            var body = shape.Object.GetBehaviourInParent<Body>();
+            var body = shape.CurrentBody;
             if (body is not null && !body.IsSimulating) continue;
             var extent = shape.ComputeExtent();
             if (!extent.IsFinite) continue;
