@@ -6,7 +6,9 @@ namespace Brinequell.Engine;
 /// The broad phase: a uniform grid of square cells, filled every step. Each shape is listed once per cell
 /// its bounds touch. Cells live in an open-addressed table stamped per fill, so emptying it costs nothing
 /// and no list is sorted. Shapes too large for the grid are kept aside and offered to every query.
-/// Nothing here allocates once the grid has seen its largest scene.
+/// A step with few shapes keeps only each shape's cell range and compares ranges directly: the same
+/// answers as the table, without filling cells for a dozen shapes. Nothing here allocates once the grid
+/// has seen its largest scene.
 /// </summary>
 internal sealed class ShapeGrid
 {
@@ -14,6 +16,9 @@ internal sealed class ShapeGrid
     public const int MaxCellsPerShape = 64;
 
     private const int FirstTableSize = 256;
+
+    /// <summary>Up to this many shapes, ranges are compared pair by pair instead of filling the table.</summary>
+    public const int DirectUpTo = 32;
 
     private readonly List<int> _oversized = new();
 
@@ -35,6 +40,7 @@ internal sealed class ShapeGrid
     private int _query;
     private int _count;
     private float _cellSize = 2f;
+    private bool _direct;
 
     public float CellSize
     {
@@ -59,6 +65,7 @@ internal sealed class ShapeGrid
         _entryCount = 0;
         _oversized.Clear();
         _count = shapeCount;
+        _direct = shapeCount <= DirectUpTo;
         if (_seen.Length < shapeCount)
         {
             int size = Math.Max(shapeCount, _seen.Length * 2);
@@ -78,6 +85,7 @@ internal sealed class ShapeGrid
             return;
         }
         _boxes[index] = new CellBox(x0, y0, x1, y1);
+        if (_direct) return;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
             AddEntry(SlotFor(Key(x, y)), index);
@@ -89,6 +97,14 @@ internal sealed class ShapeGrid
         if (!CellRange(min, max, out int x0, out int y0, out int x1, out int y1))
         {
             for (int i = 0; i < _count; i++) results.Add(i);
+            return;
+        }
+        if (_direct)
+        {
+            var range = new CellBox(x0, y0, x1, y1);
+            for (int i = 0; i < _count; i++)
+                if (!_boxes[i].IsOversized && _boxes[i].Meets(range)) results.Add(i);
+            for (int i = 0; i < _oversized.Count; i++) results.Add(_oversized[i]);
             return;
         }
         int stamp = NextStamp();
@@ -115,6 +131,11 @@ internal sealed class ShapeGrid
     /// </summary>
     public void FindPairs(List<long> pairs)
     {
+        if (_direct)
+        {
+            FindPairsDirectly(pairs);
+            return;
+        }
         for (int u = 0; u < _usedCount; u++)
         {
             int slot = _usedSlots[u];
@@ -142,6 +163,20 @@ internal sealed class ShapeGrid
                 // Two oversized shapes meet once, from the lower of them.
                 if (_boxes[i].IsOversized && i < big) continue;
                 pairs.Add(i < big ? PairKey(i, big) : PairKey(big, i));
+            }
+        }
+    }
+
+    /// <summary>Every pair whose cell ranges meet (or with an oversized side), in pair order.</summary>
+    private void FindPairsDirectly(List<long> pairs)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            var boxI = _boxes[i];
+            for (int j = i + 1; j < _count; j++)
+            {
+                var boxJ = _boxes[j];
+                if (boxI.IsOversized || boxJ.IsOversized || boxI.Meets(boxJ)) pairs.Add(PairKey(i, j));
             }
         }
     }
@@ -258,5 +293,8 @@ internal sealed class ShapeGrid
     private readonly record struct CellBox(int X0, int Y0, int X1, int Y1, bool IsOversized = false)
     {
         public static readonly CellBox Oversized = new(0, 0, 0, 0, IsOversized: true);
+
+        /// <summary>The two ranges share a cell.</summary>
+        public bool Meets(in CellBox other) => X0 <= other.X1 && other.X0 <= X1 && Y0 <= other.Y1 && other.Y0 <= Y1;
     }
 }
