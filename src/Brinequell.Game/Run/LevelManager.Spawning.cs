@@ -68,30 +68,38 @@ public sealed partial class LevelManager
     private static int LaneCountBound(int wanted) => Math.Clamp(wanted, 1, SubmarineLanes);
 
     /// <summary>One walking stickman of a kind (pools 0 to 4) at one of the spawn points.</summary>
-    public IEnumerator<Wait> SpawnEnemy(int choiceEnemy)
+    public IEnumerator<Wait> SpawnEnemy(int choiceEnemy) => _stickmanSpawns.Take().For(this, choiceEnemy, flying: false);
+
+    /// <summary>Places a walking stickman; false when its pool had none free.</summary>
+    private bool PlaceStickman(int choiceEnemy)
     {
         var stickman = GetPooledObject(choiceEnemy);
-        if (stickman is null) yield break;
+        if (stickman is null) return false;
         var walker = stickman.GetBehaviourInChildren<ISpawnedWalker>(includeSwitchedOff: true);
         if (walker is not null && walker.Object.IsOn) walker.SetSpawnSpeed(World.Random.Range(WalkSpeedMin, WalkSpeedMax));
         isSpawnEnemy = 1;
         PlaceAtPoint(stickman, spawnEnemys, World.Random.Range(0, StickmanSpawnPoints));
         stickman.SetOn(true);
-        yield return Wait.ForSeconds(World.Random.Range(timeEnemyToRespawn, timeEnemyToRespawn + StickmanPauseSpread));
-        isSpawnEnemy = 0;
+        return true;
     }
 
+    private float StickmanPause() => World.Random.Range(timeEnemyToRespawn, timeEnemyToRespawn + StickmanPauseSpread);
+
     /// <summary>One flying stickman (pools 5 and 6) above the screen.</summary>
-    public IEnumerator<Wait> SpawnEnemyFly(int choiceEnemy)
+    public IEnumerator<Wait> SpawnEnemyFly(int choiceEnemy) => _stickmanSpawns.Take().For(this, choiceEnemy, flying: true);
+
+    /// <summary>Places a flying stickman; false when its pool had none free.</summary>
+    private bool PlaceFlyer(int choiceEnemy)
     {
         var flyer = GetPooledObject(choiceEnemy);
-        if (flyer is null) yield break;
+        if (flyer is null) return false;
         isSpawnEnemyFly = 1;
         flyer.Transform.Position = new Vector3(World.Random.Range(FlyerStartXMin, FlyerStartXMax), FlyerStartY, 0f);
         flyer.SetOn(true);
-        yield return Wait.ForSeconds(World.Random.Range(timeEnemyFlyRespawn, timeEnemyFlyRespawn + FlyerPauseSpread));
-        isSpawnEnemyFly = 0;
+        return true;
     }
+
+    private float FlyerPause() => World.Random.Range(timeEnemyFlyRespawn, timeEnemyFlyRespawn + FlyerPauseSpread);
 
     /// <summary>A new enemy boat at the right edge; it removes itself. Without a template only the pause runs.</summary>
     public IEnumerator<Wait> SpawnBoat()

@@ -1,0 +1,36 @@
+using Brinequell.Engine;
+using Brinequell.Util;
+
+namespace Brinequell.Pickups;
+
+public sealed partial class CoinController
+{
+    private readonly RoutinePool<FlightRoutine> _flights = new(1);
+    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(1);
+
+    /// <summary>Adds one to the counter, then glides to it over a second and goes back to the pool.</summary>
+    private sealed class FlightRoutine : PooledRoutine
+    {
+        private CoinController? _coin;
+        private float _seconds;
+
+        public FlightRoutine For(CoinController coin)
+        {
+            _coin = coin;
+            return this;
+        }
+
+        protected override bool Advance(int step, out Wait wait)
+        {
+            wait = Wait.PhysicsStep;
+            if (step == 0)
+            {
+                AddToCounter();
+                _seconds = 0f;
+            }
+            return _coin!.GlideStep(ref _seconds);
+        }
+
+        protected override void Forget() => _coin = null;
+    }
+}
