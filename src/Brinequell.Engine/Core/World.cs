@@ -96,6 +96,9 @@ public sealed class World
 
     internal long NextObjectId() => ++_nextObjectId;
 
+    /// <summary>Objects created so far (ids are never reused): tells a frame that made objects from one that did not.</summary>
+    public long ObjectsCreated => _nextObjectId;
+
     /// <summary>Goes up whenever a parent or a behaviour changes anywhere, so lookups up the tree can be cached.</summary>
     internal long StructureVersion { get; private set; }
 

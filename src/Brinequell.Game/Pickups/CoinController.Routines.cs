@@ -5,8 +5,8 @@ namespace Brinequell.Pickups;
 
 public sealed partial class CoinController
 {
-    private readonly RoutinePool<FlightRoutine> _flights = new(1);
-    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(1);
+    private readonly RoutinePool<FlightRoutine> _flights = new(2);
+    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(2);
 
     /// <summary>Adds one to the counter, then glides to it over a second and goes back to the pool.</summary>
     private sealed class FlightRoutine : PooledRoutine

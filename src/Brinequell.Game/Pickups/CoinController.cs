@@ -124,7 +124,12 @@ public sealed partial class CoinController : Behaviour
         GameSetup.Summary.Add("coinsPickedUp");
         var label = PlayerController.Intance?.textCoinCollect;
         if (label is null) return;
-        int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins);
-        label.Text = (coins + 1).ToString(CultureInfo.InvariantCulture);
+        // The counter keeps its number once it shows one: no text to parse or build per coin.
+        if (!label.TryGetNumber(out long coins))
+        {
+            int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed);
+            coins = parsed;
+        }
+        label.SetNumber(coins + 1);
     }
 }

@@ -8,7 +8,7 @@ public sealed class FireGun : Behaviour
     public float BurnSeconds { get; set; } = 0.5f;
     public float FadeSeconds { get; set; } = 0.2f;
 
-    private readonly RoutinePool<BurnRoutine> _burns = new(1);
+    private readonly RoutinePool<BurnRoutine> _burns = new(2);
     private ParticleEmitter? _flame;
 
     protected override void WhenCreated() => _flame = Object.GetBehaviourInChildren<ParticleEmitter>(includeSwitchedOff: true);
