@@ -27,9 +27,12 @@ public sealed class PhysicsWorld
     private readonly List<Body> _bodies = new();
     private readonly List<WaterArea> _waters = new();
     private readonly List<Shape> _stepShapes = new();
-    private readonly List<int> _candidates = new();
-    private readonly List<long> _pairs = new();
-    private readonly List<long> _touching = new();
+    // Working lists sized up front for a busy scene, so a new high of pairs in play does not grow them.
+    private const int PairsKept = 1024;
+
+    private readonly List<int> _candidates = new(PairsKept);
+    private readonly List<long> _pairs = new(PairsKept);
+    private readonly List<long> _touching = new(PairsKept);
     private bool _gridHoldsPlainBounds;
     private readonly ShapeGrid _grid = new();
     private readonly LayerMatrix _layers = new();

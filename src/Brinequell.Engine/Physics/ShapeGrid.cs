@@ -15,7 +15,7 @@ internal sealed class ShapeGrid
     /// <summary>A shape spanning more cells than this goes on the oversized list instead.</summary>
     public const int MaxCellsPerShape = 64;
 
-    private const int FirstTableSize = 256;
+    private const int FirstTableSize = 1024;
 
     /// <summary>Up to this many shapes, ranges are compared pair by pair instead of filling the table.</summary>
     public const int DirectUpTo = 32;
