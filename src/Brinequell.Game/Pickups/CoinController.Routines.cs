@@ -5,8 +5,11 @@ namespace Brinequell.Pickups;
 
 public sealed partial class CoinController
 {
-    private readonly RoutinePool<FlightRoutine> _flights = new(2);
-    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(2);
+    // One at a time each, and room for the one that ended this frame and is let go at its end.
+    private const int RoutinesKept = 2;
+
+    private readonly RoutinePool<FlightRoutine> _flights = new(RoutinesKept);
+    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(RoutinesKept);
 
     /// <summary>Adds one to the counter, then glides to it over a second and goes back to the pool.</summary>
     private sealed class FlightRoutine : PooledRoutine

@@ -8,7 +8,10 @@ public sealed class FireGun : Behaviour
     public float BurnSeconds { get; set; } = 0.5f;
     public float FadeSeconds { get; set; } = 0.2f;
 
-    private readonly RoutinePool<BurnRoutine> _burns = new(2);
+    // One burn at a time, and room for the one that ended this frame and is let go at its end.
+    private const int BurnsKept = 2;
+
+    private readonly RoutinePool<BurnRoutine> _burns = new(BurnsKept);
     private ParticleEmitter? _flame;
 
     protected override void WhenCreated() => _flame = Object.GetBehaviourInChildren<ParticleEmitter>(includeSwitchedOff: true);

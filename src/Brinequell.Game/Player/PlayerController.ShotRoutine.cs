@@ -7,8 +7,11 @@ public sealed partial class PlayerController
     // Shots overlap by at most a few settle waits; the pool grows once if a fight ever needs more.
     private const int ShotRoutinesKept = 4;
 
+    // One slow motion at a time; the one that ended is let go at the end of its frame.
+    private const int SlowMotionsKept = 2;
+
     private readonly RoutinePool<ShotRoutine> _shotRoutines = new(ShotRoutinesKept);
-    private readonly RoutinePool<SlowMotionRoutine> _slowMotions = new(2);
+    private readonly RoutinePool<SlowMotionRoutine> _slowMotions = new(SlowMotionsKept);
 
     /// <summary>
     /// Half speed while airborne with a target in range, then a pause of 2 to 4 s before the next: the
