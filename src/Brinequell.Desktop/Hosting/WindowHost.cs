@@ -81,6 +81,7 @@ internal sealed class WindowHost : IDisposable
         while (true)
         {
             bool closing = Raylib.WindowShouldClose();
+            _input.ReadDevices();
             HandleWindowKeys();
             FollowWindowSize();
 
