@@ -12,4 +12,7 @@ internal static class ExitCodes
 
     /// <summary>A window was asked for and the machine has no display to show it on.</summary>
     public const int NoWindow = 3;
+
+    /// <summary>An input script failed: a step waited for something that never came.</summary>
+    public const int ScriptFailed = 4;
 }

@@ -43,6 +43,14 @@ internal static class HostCommand
         };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the boot scene.", HelpName = "NAME" };
+        var inputScript = new Option<string?>("--input-script")
+        {
+            Description = "Play the input steps of a text file (wait, until, press, key, hold, swipe, drag) instead of the devices.",
+            HelpName = "FILE",
+        };
+        var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the live UI as JSON when quitting.", HelpName = "FILE" };
+        var record = new Option<string?>("--record") { Description = "Write every frame's input to a file, for --replay.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a file written by --record instead of the devices.", HelpName = "FILE" };
 
         // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
         frames.CustomParser = result =>
@@ -71,6 +79,7 @@ internal static class HostCommand
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
             dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, scene,
+            inputScript, dumpUi, record, replay,
         };
         root.Validators.Add(result =>
         {
@@ -80,6 +89,10 @@ internal static class HostCommand
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
             if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null))
                 result.AddError("--autoplay-lose and --autoplay-continues tell the bot how to play; they need --autoplay.");
+            int drivers = (result.GetValue(autoplay) ? 1 : 0) + (result.GetValue(inputScript) is null ? 0 : 1) + (result.GetValue(replay) is null ? 0 : 1);
+            if (drivers > 1) result.AddError("--autoplay, --input-script and --replay each drive the input; use one of them.");
+            if (result.GetValue(record) is { } r && result.GetValue(replay) is { } p && Path.GetFullPath(r) == Path.GetFullPath(p))
+                result.AddError("--record would overwrite the file --replay plays.");
         });
         root.SetAction(parse => run(new HostOptions
         {
@@ -97,6 +110,10 @@ internal static class HostCommand
             PayServer = parse.GetValue(payServer),
             FullScreen = parse.GetValue(fullScreen),
             Scene = parse.GetValue(scene),
+            InputScript = parse.GetValue(inputScript),
+            DumpUi = parse.GetValue(dumpUi),
+            Record = parse.GetValue(record),
+            Replay = parse.GetValue(replay),
         }));
         return root;
     }

@@ -29,15 +29,19 @@ internal sealed class WindowHost : IDisposable
     private readonly FramePacer _pacer = new(Clock.FrameSeconds, MaxLogicFramesPerDraw);
     private bool _disposed;
 
-    public WindowHost(World world, HostOptions options)
+    private readonly Func<bool> _done;
+
+    /// <summary>Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.</summary>
+    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null)
     {
         _world = world;
         _options = options;
+        _done = done;
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(size?.Width ?? StartWidth, size?.Height ?? StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
@@ -89,7 +93,7 @@ internal sealed class WindowHost : IDisposable
             int frames = closing ? 0 : _pacer.Advance(now - last);
             last = now;
             if (limit is { } max) frames = (int)Math.Min(frames, Math.Max(0, max - _world.FramesRun));
-            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l);
+            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l) || _done();
 
             Raylib.BeginDrawing();
             _surface.BeginFrame(_world.Screen.Width, _world.Screen.Height);
