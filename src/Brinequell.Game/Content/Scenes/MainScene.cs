@@ -54,6 +54,7 @@ public static class MainScene
         run.blood = pickups.Blood;
         run.gift = pickups.BuildGift(world);
         run.gunTypeSprite.AddRange(pickups.WeaponIcons);
+        run.gunSprites = pickups.WeaponIcons;
         run.enemy = enemies.Stickmen[0];
         run.enemy2 = enemies.Stickmen[1];
         run.enemy3 = enemies.Stickmen[2];
