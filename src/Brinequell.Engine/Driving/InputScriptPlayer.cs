@@ -14,6 +14,12 @@ public sealed class InputScriptPlayer : IInputSource
     public const float SwipePixelsPerFrame = 18f;
     public const float DragPixelsPerFrame = 4f;
 
+    /// <summary>A button that moved less than this (canvas units) in a frame stands still.</summary>
+    public const float StillUnits = 1.5f;
+
+    /// <summary>Frames a press waits at most for its button to stand still.</summary>
+    public const int SettleFrames = 30;
+
     /// <summary>Where gestures start, as fractions of the screen: the open middle, away from the corner buttons.</summary>
     public static readonly Vector2 GestureStart = new(0.5f, 0.4f);
 
@@ -22,6 +28,8 @@ public sealed class InputScriptPlayer : IInputSource
     private int _index;
     private int _frame;
     private Vector2 _at;
+    private Vector2? _settled;
+    private int _settling;
 
     public InputScriptPlayer(World world, InputScript script)
     {
@@ -98,11 +106,22 @@ public sealed class InputScriptPlayer : IInputSource
             var button = FindButton(_world, step.Name);
             if (button is null || !button.CanBeClicked)
             {
-                _frame = frame + 1;
+                _settled = null;
                 return TimeOut(step, frame, button is null ? $"no live button named '{step.Name}'"
                     : $"the button '{step.Name}' cannot be pressed (it is not interactable)");
             }
-            _at = UiScale.CanvasToScreen(button.Rect.Center, _world.Screen);
+            // A button still sliding into place is waited for, as a player would: press it once it stands
+            // still, or, if it never does (a bobbing one), where it is after a moment.
+            var centre = DrawnCentre(button);
+            bool still = _settled is { } last && Vector2.Distance(last, centre) < StillUnits;
+            if (!still && ++_settling < SettleFrames)
+            {
+                _settled = centre;
+                return TimeOut(step, frame, $"the button '{step.Name}' did not stop moving");
+            }
+            _settling = 0;
+            _settled = null;
+            _at = UiScale.CanvasToScreen(centre, _world.Screen);
             input.SetPointer(true, _at);
             return true;
         }
@@ -137,6 +156,15 @@ public sealed class InputScriptPlayer : IInputSource
     }
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds / (float)Clock.FrameSeconds);
+
+    /// <summary>Where the button is drawn now (its panel may be sliding in), in canvas units.</summary>
+    public static System.Numerics.Vector2 DrawnCentre(Button button)
+    {
+        if (button.Canvas is not { } canvas) return button.Rect.Center;
+        canvas.LayOutTargets();
+        var frame = button.LastFrame;
+        return frame.ToCanvasPoint(frame.Rect.Center);
+    }
 
     /// <summary>The live button of a name: the named object's own, or the first one inside it (a button with a face).</summary>
     public static Button? FindButton(World world, string name)

@@ -97,7 +97,7 @@ public class Button : Picture
         long before = audio.VoicesStarted;
         _flashUntilFrame = World.FramesRun + KeyPressFlashFrames;
         Click();
-        if (audio.VoicesStarted == before && World.Ui.ClickClip is { } clip) audio.PlayClip(clip, World.Ui.ClickVolume);
+        if (audio.VoicesStarted == before) World.Ui.PlayClick?.Invoke();
     }
 
     protected internal override bool AcceptsPointer => Interactable;

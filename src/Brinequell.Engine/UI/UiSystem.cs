@@ -7,8 +7,6 @@ public sealed class UiSystem
 
     public UiFocus Focus { get; }
 
-    /// <summary>Played when the player clicks a button whose handlers make no sound themselves.</summary>
-    public AudioClip? ClickClip { get; set; }
-
-    public float ClickVolume { get; set; } = 1f;
+    /// <summary>Plays the click when the player clicks a button whose handlers made no sound themselves.</summary>
+    public Action? PlayClick { get; set; }
 }

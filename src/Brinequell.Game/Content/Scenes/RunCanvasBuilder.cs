@@ -118,6 +118,7 @@ internal static class RunCanvasBuilder
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
         var hud = overlay.AddBehaviour<MenuPlayingGame>();
+        overlay.AddBehaviour<InRunInput>();
         hud.canvasMissionUI = pause;
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
