@@ -4,7 +4,7 @@ using Brinequell.Run;
 namespace Brinequell.Autoplay;
 
 // Counting runs: a run ends when the scene that held it is gone. Once the plan's runs are played the bot
-// lets go of the pointer and presses nothing more, so a headless host can stop.
+// lets go of the pointer, presses nothing more and asks the game to quit.
 public sealed partial class AutoplayBot
 {
     private LevelManager? _runUnderWay;
@@ -27,6 +27,7 @@ public sealed partial class AutoplayBot
         }
         if (run is not null && run.startingGame) _runUnderWay = run;
         if (!Finished) return false;
+        _world.RequestQuit();
         input.SetPointer(false, input.PointerPosition);
         _move = Move.None;
         return true;

@@ -3,7 +3,7 @@ using Brinequell.Run;
 
 namespace Brinequell.Game.Tests.Run;
 
-/// <summary>A bot told to play one run plays it to its end and then presses nothing more.</summary>
+/// <summary>A bot told to play one run plays it to its end, then presses nothing more and asks to quit.</summary>
 public class BotRunLimitTests
 {
     private const float MaxRunSeconds = 900f;
@@ -28,5 +28,6 @@ public class BotRunLimitTests
         Assert.False(game.Run.startingGame, "a second run was started");
         Assert.Equal(1, GameSetup.Summary.Value("runsStarted"));
         Assert.False(game.World.Input.PointerDown);
+        Assert.True(game.World.QuitRequested);
     }
 }
