@@ -4,17 +4,23 @@ using Brinequell.Run;
 
 namespace Brinequell.Game.Tests;
 
-/// <summary>A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded.</summary>
+/// <summary>
+/// A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded and, unless
+/// told otherwise, its door transition played until the home scene is active.
+/// </summary>
 internal sealed class GameHarness
 {
-    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null)
+    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null,
+        bool waitForHome = true, GameLinks? links = null)
     {
         DataFolder = dataFolder ?? TestFolders.NewDataFolder();
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
         Sounds = new RecordingAudioOutput(World.Clock);
         World.Audio.Output = Sounds;
-        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default });
+        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default,
+            CacheFolder = Path.Combine(DataFolder, "cache"), Links = links ?? new GameLinks() });
         World.Scenes.LoadNow(BootScene.Name);
+        if (waitForHome) Until(() => World.Scenes.ActiveName == MainScene.Name, 5f, "the boot door opening on the home scene");
     }
 
     public World World { get; }

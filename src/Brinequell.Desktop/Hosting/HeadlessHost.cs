@@ -13,7 +13,7 @@ internal static class HeadlessHost
     {
         for (long i = 0; frames is not { } max || i < max; i++)
         {
-            if (done()) return;
+            if (done() || world.QuitRequested) return;
             world.RunFrame();
         }
     }

@@ -39,6 +39,7 @@ public sealed class World
         Audio = new AudioSystem(this);
         Renderers = new RenderRegistry();
         Ui = new UiSystem(this);
+        Services = new NoHostServices(Log);
         Current = this;
     }
 
@@ -66,6 +67,8 @@ public sealed class World
 
     /// <summary>Sees each frame's input as the source left it (a recorder); null for none.</summary>
     public IInputObserver? InputObserver { get; set; }
+    /// <summary>Links, clipboard and screen capture: the host's when it has a window.</summary>
+    public IHostServices Services { get; set; }
 
     /// <summary>The game's stored settings; set once the data folder is known.</summary>
     public StoredSettings? Settings { get; set; }
@@ -81,6 +84,15 @@ public sealed class World
                 if (Cameras[i].IsActiveAndEnabled) return Cameras[i];
             return null;
         }
+    }
+
+    /// <summary>The game asked to end: the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (!QuitRequested) Log.Info("The game asked to quit.");
+        QuitRequested = true;
     }
 
     /// <summary>Frames run so far by <see cref="RunFrame"/>.</summary>

@@ -120,6 +120,8 @@ public sealed class InputScriptPlayer : IInputSource
                 return TimeOut(step, frame, $"the button '{step.Name}' did not stop moving");
             }
             _settling = 0;
+            // Something drawn over it (a door closing, a card) takes the press first: wait for it to go.
+            if (TopTargetAt(_world, centre) != button) return TimeOut(step, frame, $"the button '{step.Name}' is covered");
             _settled = null;
             _at = UiScale.CanvasToScreen(centre, _world.Screen);
             input.SetPointer(true, _at);
@@ -164,6 +166,20 @@ public sealed class InputScriptPlayer : IInputSource
         canvas.LayOutTargets();
         var frame = button.LastFrame;
         return frame.ToCanvasPoint(frame.Rect.Center);
+    }
+
+    /// <summary>The control or blocker the pointer would land on at a canvas point, topmost canvas first.</summary>
+    public static UiElement? TopTargetAt(World world, Vector2 canvasPoint)
+    {
+        var canvases = world.Canvases;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (canvases[c] is not Canvas canvas || !canvas.IsActiveAndEnabled) continue;
+            var targets = canvas.LayOutTargets();
+            for (int i = targets.Count - 1; i >= 0; i--)
+                if (targets[i].HitTest(canvasPoint, out _)) return targets[i];
+        }
+        return null;
     }
 
     /// <summary>The live button of a name: the named object's own, or the first one inside it (a button with a face).</summary>

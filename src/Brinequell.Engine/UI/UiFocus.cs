@@ -4,8 +4,8 @@ namespace Brinequell.Engine;
 
 /// <summary>
 /// The keyboard and gamepad focus over every canvas. Any live, interactable, visible button can take it;
-/// the reach is the top panel: when a panel that blocks the pointer is up (a card over a dimmed game), only
-/// the buttons drawn above its blocker are in reach. Within the reach, buttons are ordered by position:
+/// the reach is the top panel: an element that blocks the pointer hides the buttons drawn before it that it
+/// covers, so when a card is up over a dimmed game only the card's buttons are in reach. Within the reach, buttons are ordered by position:
 /// rows from the top, left to right in a row.
 /// <list type="bullet">
 /// <item>The arrows (D-pad, stick) move to the nearest button that way; Tab and Shift+Tab (the shoulders)
@@ -265,12 +265,21 @@ public sealed class UiFocus
                 }
                 else if (element.BlocksPointer && element.LastFrame.Alpha > 0f)
                 {
-                    _reach.Clear();
-                    _modal = true;
+                    Cover(element, canvas.Rect);
                 }
             }
         }
         SortByPosition();
+    }
+
+    /// <summary>A blocker hides the buttons under it; one over the middle of the screen is a modal panel's shade.</summary>
+    private void Cover(UiElement blocker, Rect screen)
+    {
+        var frame = blocker.LastFrame;
+        var box = frame.BoundsOnCanvas(frame.Rect);
+        for (int i = _reach.Count - 1; i >= 0; i--)
+            if (box.Contains(Centre(_reach[i]))) _reach.RemoveAt(i);
+        if (box.Contains(screen.Center)) _modal = true;
     }
 
     private static bool CanFocus(Button b)

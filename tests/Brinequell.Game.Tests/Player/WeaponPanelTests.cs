@@ -109,14 +109,20 @@ public class WeaponPanelTests
     {
         var f = new WeaponPanelFixture(coins: 1000f);
         f.UntilShown();
-        f.Play("key TWO");
+        // Once the strip has risen in (a key works on what can be seen).
+        f.Play("wait 0.5\nkey TWO");
         Assert.Equal(GunType.Rocket, f.Player.gunType);
         Assert.Equal(920f, f.Coins);
 
         f.UntilHidden();
         f.UntilShown();
-        // Tab walks the reach (the pause button first, then the slots left to right); Enter buys.
-        f.Play("key TAB\nkey TAB\nkey TAB\nkey TAB\nkey ENTER");
+        // Tab walks the reach (the buttons at the top first, then the slots left to right); Enter buys.
+        var focus = f.World.Ui.Focus;
+        for (int i = 0; i < 12 && focus.Showing?.Object.Name != WeaponPanelBuilder.SlotButtonNames[2]; i++) f.Play("key TAB");
+        Assert.Equal(WeaponPanelBuilder.SlotButtonNames[2], focus.Showing?.Object.Name);
+        var order = focus.Reach.Select(b => b.Object.Name).ToList();
+        Assert.True(order.IndexOf(WeaponPanelBuilder.SlotButtonNames[0]) < order.IndexOf(WeaponPanelBuilder.SlotButtonNames[3]));
+        f.Play("key ENTER");
         Assert.Equal(GunType.ThreeLineGun, f.Player.gunType);
         Assert.Equal(840f, f.Coins);
     }

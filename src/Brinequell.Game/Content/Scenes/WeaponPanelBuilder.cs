@@ -139,7 +139,7 @@ internal static class WeaponPanelBuilder
     {
         var inClip = new AnimationClip("In", InSeconds)
             .Position("Strip", (0f, new Vector3(0f, OutDrop * 0.5f, 0f)), (InSeconds, Vector3.Zero)).Smooth()
-            .Alpha("Strip", (0f, 0f), (InSeconds, 1f));
+            .Alpha("Strip", (0f, 0.3f), (InSeconds, 1f));
         var outClip = new AnimationClip(SetUpGun.OutTrigger, OutSeconds)
             .Position("Strip", (0f, Vector3.Zero), (OutSeconds, new Vector3(0f, OutDrop, 0f))).Smooth()
             .Alpha("Strip", (0f, 1f), (OutSeconds, 0f));
