@@ -25,6 +25,8 @@ public static class GameSetup
             ? new StoredSettings(world.Log)
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
         Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
+        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
+        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);

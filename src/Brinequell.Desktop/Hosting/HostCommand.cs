@@ -41,6 +41,10 @@ internal static class HostCommand
             Description = "Base address of the payment server (default: the built-in sandbox).",
             HelpName = "URL",
         };
+        var payCheck = new Option<bool>("--pay-check")
+        {
+            Description = "Ask the payment server (or the built-in test server) for its coin packs, report them as payPacks and exit.",
+        };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the boot scene.", HelpName = "NAME" };
 
@@ -70,7 +74,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, payCheck, fullScreen, scene,
         };
         root.Validators.Add(result =>
         {
@@ -95,6 +99,7 @@ internal static class HostCommand
                 Continues = parse.GetValue(autoplayContinues) ?? new List<ContinueChoice>(),
             },
             PayServer = parse.GetValue(payServer),
+            PayCheck = parse.GetValue(payCheck),
             FullScreen = parse.GetValue(fullScreen),
             Scene = parse.GetValue(scene),
         }));
