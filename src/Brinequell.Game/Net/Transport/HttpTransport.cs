@@ -49,8 +49,9 @@ public static class HttpTransport
         {
             return TransportResult.Failed(IsConnectTimeout(e) ? RequestState.ConnectionTimedOut : RequestState.Error, e);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UriFormatException or NotSupportedException)
+        catch (Exception e)
         {
+            // The handler lets some socket failures through unwrapped; whatever it throws is a failed attempt.
             return TransportResult.Failed(RequestState.Error, e);
         }
         finally
