@@ -16,14 +16,17 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
     public const string DescName = "Desc";
     public const int CanvasOrder = 90;
 
-    private const float DimAlpha = 0.6f;
+    private const float DimAlpha = 0.72f;
+    private static readonly Vector2 CardSize = new(560f, 230f);
+    private const float CardCorner = 24f;
+    private const float SpinnerOffsetY = 30f;
     private const float SpinnerSize = 96f;
     private const float SpinnerDegreesPerSecond = -270f;
     private const int SpinnerDots = 8;
     private const float DotSize = 20f;
     private const float DescSize = 34f;
-    private const float DescOffsetY = -110f;
-    private static readonly Vector2 DescBox = new(900f, 60f);
+    private const float DescOffsetY = -60f;
+    private static readonly Vector2 DescBox = new(520f, 60f);
 
     private readonly Dictionary<string, SceneObject> _cells = new(StringComparer.Ordinal);
 
@@ -78,8 +81,14 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
         dim.Color = UiKit.Ink.WithAlpha(DimAlpha);
         dim.BlocksPointer = true;
 
+        var card = world.CreateObject("Card", cell).AddBehaviour<Picture>();
+        card.Place(UiAnchor.Center, Vector2.Zero, CardSize);
+        card.Color = UiKit.CardBlue;
+        card.CornerRadius = CardCorner;
+        card.RaycastTarget = false;
+
         var spinner = world.CreateObject("Spinner", cell);
-        spinner.AddBehaviour<UiElement>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(SpinnerSize, SpinnerSize));
+        spinner.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0f, SpinnerOffsetY), new Vector2(SpinnerSize, SpinnerSize));
         var spin = spinner.AddBehaviour<Spin>();
         spin.DegreesPerSecond = SpinnerDegreesPerSecond;
         spin.UnscaledTime = true;
