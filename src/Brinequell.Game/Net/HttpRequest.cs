@@ -165,10 +165,7 @@ public class HttpRequest
     {
         AutoTimestampParam();
         GenSignature();
-        var query = new StringBuilder(SignatureName).Append('=').Append(signatured);
-        foreach (var (key, value) in Params)
-            query.Append('&').Append(key).Append('=').Append(ParamOrder.ValueText(value).Replace("&", "%26", StringComparison.Ordinal));
-        return query.ToString();
+        return ParamEncoding.Query(SignatureName, signatured, Params);
     }
 
     /// <summary>Form fields in the order added, then "signature". Bad parameters are left out and logged.</summary>
@@ -176,7 +173,7 @@ public class HttpRequest
     {
         AutoTimestampParam();
         foreach (var (key, value) in Params)
-            if (IsSendable(key, value, "HttpRequest SetFormFields 错误 api=")) form.Add(new(key, ParamOrder.ValueText(value)));
+            if (ParamEncoding.IsSendable(key, value, "HttpRequest SetFormFields 错误 api=", api)) form.Add(new(key, ParamOrder.ValueText(value)));
         GenSignature();
         form.Add(new(SignatureName, signatured!));
     }
@@ -190,7 +187,7 @@ public class HttpRequest
         {
             json.WriteStartObject();
             foreach (var (key, value) in Params)
-                if (IsSendable(key, value, "HttpRequest GenPostData 错误 api=")) json.WriteString(key, ParamOrder.ValueText(value));
+                if (ParamEncoding.IsSendable(key, value, "HttpRequest GenPostData 错误 api=", api)) json.WriteString(key, ParamOrder.ValueText(value));
             GenSignature();
             json.WriteString(SignatureName, signatured);
             json.WriteEndObject();
@@ -200,20 +197,6 @@ public class HttpRequest
 
     public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
 
-    private bool IsSendable(string key, object? value, string prefix)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            DebugLog.LogError(prefix + api + " error:Key=null");
-            return false;
-        }
-        if (value is null)
-        {
-            DebugLog.LogError(prefix + api + " key=" + key + " error:Value=null");
-            return false;
-        }
-        return true;
-    }
 
     private string WithKeys(string canonical)
     {

@@ -121,17 +121,14 @@ public class PayCenterRequest
     {
         AutoTimestampParam();
         GenSignature();
-        var query = new StringBuilder(SignatureName).Append('=').Append(signature);
-        foreach (var (key, value) in Params)
-            query.Append('&').Append(key).Append('=').Append(ParamOrder.ValueText(value).Replace("&", "%26", StringComparison.Ordinal));
-        return query.ToString();
+        return ParamEncoding.Query(SignatureName, signature, Params);
     }
 
     public void SetFormFields(List<KeyValuePair<string, string>> form)
     {
         AutoTimestampParam();
         foreach (var (key, value) in Params)
-            if (IsSendable(key, value, "PayCenterRequest SetFormFields 错误 api=")) form.Add(new(key, ParamOrder.ValueText(value)));
+            if (ParamEncoding.IsSendable(key, value, "PayCenterRequest SetFormFields 错误 api=", api)) form.Add(new(key, ParamOrder.ValueText(value)));
         GenSignature();
         form.Add(new(SignatureName, signature!));
     }
@@ -146,7 +143,7 @@ public class PayCenterRequest
             json.WriteStartObject();
             foreach (var (key, value) in Params)
             {
-                if (!IsSendable(key, value, "PayCenterRequest GenPostData 错误 api=")) continue;
+                if (!ParamEncoding.IsSendable(key, value, "PayCenterRequest GenPostData 错误 api=", api)) continue;
                 switch (value)
                 {
                     case int i: json.WriteNumber(key, i); break;
@@ -172,18 +169,4 @@ public class PayCenterRequest
 
     private static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
-    private bool IsSendable(string key, object? value, string prefix)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            DebugLog.LogError(prefix + api + " error:Key=null");
-            return false;
-        }
-        if (value is null)
-        {
-            DebugLog.LogError(prefix + api + " key=" + key + " error:Value=null");
-            return false;
-        }
-        return true;
-    }
 }
