@@ -70,6 +70,11 @@ public sealed partial class AutoplayBot : IInputSource
 
     public void Poll(InputState input)
     {
+        if (PollCards(input))
+        {
+            _move = Move.None;
+            return;
+        }
         if (PollOffer(input))
         {
             _move = Move.None;

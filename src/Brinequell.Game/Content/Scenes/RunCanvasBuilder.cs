@@ -43,9 +43,12 @@ internal static class RunCanvasBuilder
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
         DamageFlashBuilder.Build(world, root);
+        CardBonusBuilder.Build(world, root);
+        DailyGiftBuilder.Build(world, root);
 
         var play = BuildPrePlay(world, prePlay, run);
         var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomLeft, new Vector2(150, 160));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
