@@ -15,8 +15,8 @@ public static partial class CardArt
     public const float PixelsPerUnit = 1f;
     public const int Width = 140;
     public const int Height = 196;
-    public const int FaceWidth = 92;
-    public const int FaceHeight = 124;
+    public const int FaceWidth = 78;
+    public const int FaceHeight = 112;
 
     private const float Corner = 14f;
     private const float Edge = 3f;
@@ -24,8 +24,8 @@ public static partial class CardArt
     private const float CentrePip = 72f;
     private const float RankHeight = 30f;
     private const float RankStroke = 4.6f;
-    private static readonly Vector2 RankAt = V(11f, Height - 12f - RankHeight);
-    private static readonly Vector2 CornerPipAt = V(24f, Height - 62f);
+    private static readonly Vector2 RankAt = V(8f, Height - 12f - RankHeight);
+    private static readonly Vector2 CornerPipAt = V(20f, Height - 60f);
 
     private static readonly Color Ink = ArtPalette.Ink;
     private static readonly Color White = Color.White;

@@ -135,7 +135,7 @@ internal static class CardBonusBuilder
 
         var chips = Box(world, screen, "ChipBox", UiAnchor.TopLeft, new Vector2(232, -62), new Vector2(190, 68), PanelBlue, 26);
         Icon(world, chips.Object, "Chip", CardArt.Chip(), UiAnchor.Left, new Vector2(38, 0), new Vector2(54, 54), Gold);
-        var count = Label(world, chips.Object, "Count", "x0", 36, UiAnchor.Left, new Vector2(118, 0), new Vector2(110, 44), Cream, TextAlign.Left);
+        var count = Label(world, chips.Object, "Count", "x0", 36, UiAnchor.Left, new Vector2(132, 0), new Vector2(110, 44), Cream, TextAlign.Left);
         count.Object.AddBehaviour<StoredIntCaption>().Set(StoredKeys.Pocker, "x", 0);
         controller.numberPocker = count;
 
@@ -190,24 +190,24 @@ internal static class CardBonusBuilder
         blocker.Color = Color.Clear;
         blocker.BlocksPointer = true;
 
-        var card = Box(world, panel, "Card", UiAnchor.Bottom, new Vector2(0, 160), new Vector2(780, 290), CardBlue, 36);
+        var card = Box(world, panel, "Card", UiAnchor.Bottom, new Vector2(0, 170), new Vector2(780, 310), CardBlue, 36);
         card.Object.AddBehaviour<PopIn>().Seconds = 0.3f;
         var name = Label(world, card.Object, "HandName", "", 50, UiAnchor.Top, new Vector2(0, -42), new Vector2(720, 60), Gold);
         name.OutlineWidth = 6;
-        var hand = Icon(world, card.Object, "HandPicture", CardArt.HandPicture(TypeBonus.ONEPAIR), UiAnchor.Center, new Vector2(-190, 8),
+        var hand = Icon(world, card.Object, "HandPicture", CardArt.HandPicture(TypeBonus.ONEPAIR), UiAnchor.Center, new Vector2(-190, 0),
             new Vector2(CardArt.HandPictureWidth, CardArt.HandPictureHeight), Cream);
-        var prize = Label(world, card.Object, "PrizeText", "", 38, UiAnchor.Center, new Vector2(190, 40), new Vector2(340, 48), Cream);
-        Button(world, card.Object, CollectButtonName, "COLLECT", UiAnchor.Bottom, new Vector2(0, 58), new Vector2(280, 84), Orange,
+        var prize = Label(world, card.Object, "PrizeText", "", 38, UiAnchor.Center, new Vector2(190, 36), new Vector2(340, 48), Cream);
+        Button(world, card.Object, CollectButtonName, "COLLECT", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(280, 80), Orange,
             controller.GetIt, textSize: 44);
 
         var weapon = world.CreateObject("WeaponPrize", panel);
-        weapon.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 168), new Vector2(300, 90));
+        weapon.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 142), new Vector2(300, 90));
         Box(world, weapon, "Plate", UiAnchor.Center, Vector2.Zero, new Vector2(200, 84), Ink.WithAlpha(0.35f), 30);
         Icon(world, weapon, "Weapon", null, UiAnchor.Center, Vector2.Zero, new Vector2(170, 76), Cream);
         weapon.SetOn(false);
 
         var coins = world.CreateObject("CoinPrize", panel);
-        coins.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 168), new Vector2(300, 90));
+        coins.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 142), new Vector2(300, 90));
         for (int i = 0; i < 3; i++)
         {
             var coin = Icon(world, coins, $"Coin{i}", UiArt.Icon(UiIcon.Coin), UiAnchor.Center, new Vector2(-60 + 60 * i, i == 1 ? 10 : 0),

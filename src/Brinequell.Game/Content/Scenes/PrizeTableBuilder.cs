@@ -39,10 +39,10 @@ internal static class PrizeTableBuilder
             Label(world, row, "Prize", CardBonusBuilder.PrizeText(type), 30, UiAnchor.Right, new Vector2(-130, 0), new Vector2(250, 40),
                 type == TypeBonus.ONEPAIR ? Teal : Gold, TextAlign.Right);
         }
-        Label(world, card.Object, "Rules", "One chip a deal. Cash in: one chip for 100 coins.", 26, UiAnchor.Bottom, new Vector2(0, 120),
+        Label(world, card.Object, "Rules", "One chip a deal. Cash in: one chip for 100 coins.", 26, UiAnchor.Bottom, new Vector2(0, 142),
             new Vector2(700, 32), Cream);
         Label(world, card.Object, "Weapon", "A pair wins a free use of a special weapon in your next run.", 22, UiAnchor.Bottom,
-            new Vector2(0, 90), new Vector2(700, 30), Teal);
+            new Vector2(0, 108), new Vector2(700, 30), Teal);
         Button(world, card.Object, CardBonusBuilder.PrizeTableCloseName, "OK", UiAnchor.Bottom, new Vector2(0, 44), new Vector2(200, 64), Orange,
             controller.prizesClickDisable, textSize: 36);
         panel.SetOn(false);
