@@ -23,4 +23,7 @@ public sealed class GameLaunch
 
     /// <summary>No window: frames run back to back.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Addresses the menus open; null reads them from the environment.</summary>
+    public GameLinks? Links { get; init; }
 }

@@ -29,7 +29,9 @@ public static class GameSetup
             ? new StoredSettings(world.Log)
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
         Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
+        GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
         world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(ShopScene.Name, ShopScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         if (launch.Autoplay) world.InputSource = new AutoplayBot(world, launch.BotPlan);

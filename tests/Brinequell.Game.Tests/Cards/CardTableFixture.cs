@@ -17,13 +17,16 @@ internal sealed class CardTableFixture
         // After the start-up defaults, which write the first-launch balance.
         Game.Settings.SetInt(StoredKeys.Pocker, chips);
         Game.Settings.SetFloat(StoredKeys.CoinCollected, coins);
-        Game.Frames(5);
+        // The boot door opens over the home screen and takes the pointer until it has gone.
+        Seconds(HomeSettleSeconds);
         if (open)
         {
             Tap(CardBonusBuilder.EntryButtonName);
             Assert.True(Panel.IsLive, "the cards button did not open the card screen");
         }
     }
+
+    public const float HomeSettleSeconds = 3f;
 
     public GameHarness Game { get; }
     public World World => Game.World;

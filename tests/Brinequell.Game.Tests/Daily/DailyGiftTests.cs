@@ -17,7 +17,7 @@ public class DailyGiftTests
             before?.Invoke(Game.Settings);
             Game.World.InputSource = Hand;
             Game.Until(() => Game.HasRun, 5f, "the home scene");
-            Game.Frames(30);
+            Game.Frames((int)(CardTableFixture.HomeSettleSeconds / Clock.FrameSeconds));
         }
 
         public GameHarness Game { get; }
@@ -39,7 +39,7 @@ public class DailyGiftTests
             var before = Game.Run;
             Game.World.Scenes.Load(MainScene.Name);
             Game.Until(() => Game.HasRun && Game.Run != before, 5f, "the home scene again");
-            Game.Frames(30);
+            Game.Frames((int)(CardTableFixture.HomeSettleSeconds / Clock.FrameSeconds));
         }
     }
 
