@@ -36,6 +36,11 @@ internal static class HostCommand
                           "after them it lets the offer run out.",
             HelpName = "LIST",
         };
+        var autoplayRuns = new Option<int?>("--autoplay-runs")
+        {
+            Description = "With --autoplay: the bot plays N runs, then the game quits.",
+            HelpName = "N",
+        };
         var payServer = new Option<string?>("--pay-server")
         {
             Description = "Base address of the payment server (default: the built-in sandbox).",
@@ -65,6 +70,14 @@ internal static class HostCommand
             result.AddError($"--autoplay-continues takes a list of 'coins' and 'video', not '{bad}'.");
             return null;
         };
+        autoplayRuns.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0)
+                return n;
+            result.AddError($"--autoplay-runs must be a positive whole number, not '{text}'.");
+            return null;
+        };
         size.CustomParser = result =>
         {
             var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -82,7 +95,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, size, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, fullScreen, size, scene,
         };
         root.Validators.Add(result =>
         {
@@ -92,8 +105,9 @@ internal static class HostCommand
                 result.AddError("--size sets the window; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(fullScreen))
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
-            if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null))
-                result.AddError("--autoplay-lose and --autoplay-continues tell the bot how to play; they need --autoplay.");
+            if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null ||
+                                               result.GetResult(autoplayRuns) is not null))
+                result.AddError("--autoplay-lose, --autoplay-continues and --autoplay-runs tell the bot how to play; they need --autoplay.");
         });
         root.SetAction(parse => run(new HostOptions
         {
@@ -107,6 +121,7 @@ internal static class HostCommand
             {
                 LetsPlayerDie = parse.GetValue(autoplayLoses),
                 Continues = parse.GetValue(autoplayContinues) ?? new List<ContinueChoice>(),
+                Runs = parse.GetValue(autoplayRuns) ?? 0,
             },
             PayServer = parse.GetValue(payServer),
             FullScreen = parse.GetValue(fullScreen),

@@ -70,6 +70,7 @@ public sealed partial class AutoplayBot : IInputSource
 
     public void Poll(InputState input)
     {
+        if (PollRuns(input)) return;
         if (PollCards(input))
         {
             _move = Move.None;

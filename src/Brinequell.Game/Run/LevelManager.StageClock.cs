@@ -72,12 +72,12 @@ public sealed partial class LevelManager
         int weatherIndex = c / 2;
         weather?.TryGetChild(weatherIndex)?.SetOn(true);
         missionCanvas?.SetOn(true);
-        Record.RestStageEnded(c, weatherIndex);
+        Record.RestStageEnded(c, weatherIndex, Clock.Time);
     }
 
     private void EndFightingStage()
     {
-        Record.StageCleared(checkGameState);
+        Record.StageCleared(checkGameState, Clock.Time);
         BankCoins();
         gameState = GameState.NextState;
         timePlayingGame = 0;
