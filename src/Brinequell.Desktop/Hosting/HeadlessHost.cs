@@ -10,6 +10,6 @@ internal static class HeadlessHost
 {
     public static void Run(World world, long frames)
     {
-        for (long i = 0; i < frames; i++) world.RunFrame();
+        for (long i = 0; i < frames && !world.QuitRequested; i++) world.RunFrame();
     }
 }

@@ -22,6 +22,9 @@ internal sealed record HostOptions
     /// <summary>Ask the payment server for its packs, report them and exit.</summary>
     public bool PayCheck { get; init; }
 
+    /// <summary>The window's first size; null opens the default.</summary>
+    public WindowSize? WindowSize { get; init; }
+
     /// <summary>A scene to start at instead of the boot scene (for development and checks).</summary>
     public string? Scene { get; init; }
 

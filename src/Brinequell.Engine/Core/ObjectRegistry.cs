@@ -1,43 +1,121 @@
 namespace Brinequell.Engine;
 
-/// <summary>Every object of the world: the ordered top-level objects, and an index by tag.</summary>
+/// <summary>
+/// Every object of the world: the ordered top-level objects, and indexes by name and by tag, so a lookup
+/// walks only the objects that carry the name or tag asked for.
+/// </summary>
 public sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _all = new();
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+
+    // Torn-down objects leave the creation-order list lazily: a scene load tears down hundreds at once.
+    private int _tornDownInAll;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Every object not yet torn down, in creation order (destroyed ones until the frame ends).</summary>
-    public IReadOnlyList<SceneObject> All => _all;
+    public IReadOnlyList<SceneObject> All
+    {
+        get
+        {
+            SqueezeTornDown();
+            return _all;
+        }
+    }
 
-    public int Count => _all.Count;
+    public int Count => _all.Count - _tornDownInAll;
 
     internal void Add(SceneObject o)
     {
         _all.Add(o);
         _roots.Add(o);
         TagList(o.Tag).Add(o);
+        NamedList(o.Name).Add(o);
     }
 
+    /// <summary>Out of every list; the object is already marked torn down.</summary>
     internal void Remove(SceneObject o)
     {
-        _all.Remove(o);
-        _roots.Remove(o);
-        if (_byTag.TryGetValue(o.Tag, out var list)) list.Remove(o);
+        _tornDownInAll++;
+        if (o.Parent is null) RemoveRoot(o);
+        if (_byTag.TryGetValue(o.Tag, out var tagged)) RemoveFrom(tagged, o);
+        if (_byName.TryGetValue(o.Name, out var named)) RemoveInIdOrder(named, o);
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    // Objects that go are mostly recent ones, near the end.
+    internal void RemoveRoot(SceneObject o) => RemoveFrom(_roots, o);
+
+    internal void Rename(SceneObject o, string oldName, string newName)
+    {
+        if (o.IsTornDown) return;
+        if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old, o);
+        InsertInIdOrder(NamedList(newName), o);
+    }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
     internal void Retag(SceneObject o, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) list.Remove(o);
+        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list, o);
         TagList(newTag).Add(o);
+    }
+
+    private static void RemoveFrom(List<SceneObject> list, SceneObject o)
+    {
+        int at = list.LastIndexOf(o);
+        if (at >= 0) list.RemoveAt(at);
+    }
+
+    private static void RemoveInIdOrder(List<SceneObject> list, SceneObject o)
+    {
+        int at = IdSearch(list, o.Id);
+        if (at >= 0) list.RemoveAt(at);
+    }
+
+    private static void InsertInIdOrder(List<SceneObject> list, SceneObject o)
+    {
+        int at = IdSearch(list, o.Id);
+        if (at < 0) list.Insert(~at, o);
+    }
+
+    /// <summary>Binary search of a list kept in creation order; the complement of the insertion point when absent.</summary>
+    private static int IdSearch(List<SceneObject> list, long id)
+    {
+        int lo = 0, hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = list[mid].Id;
+            if (at == id) return mid;
+            if (at < id) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
+    }
+
+    private void SqueezeTornDown()
+    {
+        if (_tornDownInAll == 0) return;
+        int write = 0;
+        for (int read = 0; read < _all.Count; read++)
+            if (!_all[read].IsTornDown) _all[write++] = _all[read];
+        _all.RemoveRange(write, _all.Count - write);
+        _tornDownInAll = 0;
+    }
+
+    private List<SceneObject> NamedList(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list))
+        {
+            list = new List<SceneObject>();
+            _byName[name] = list;
+        }
+        return list;
     }
 
     private List<SceneObject> TagList(string tag)
@@ -53,10 +131,11 @@ public sealed class ObjectRegistry
     /// <summary>The first live object with a name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
-        for (int i = 0; i < _all.Count; i++)
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        for (int i = 0; i < list.Count; i++)
         {
-            var o = _all[i];
-            if (o.IsLive && !o.IsDestroyed && o.Name == name) return o;
+            var o = list[i];
+            if (o.IsLive && !o.IsDestroyed) return o;
         }
         return null;
     }
@@ -64,11 +143,9 @@ public sealed class ObjectRegistry
     /// <summary>The first object with a name whether live or not (for scene wiring).</summary>
     public SceneObject? FindIncludingSwitchedOff(string name)
     {
-        for (int i = 0; i < _all.Count; i++)
-        {
-            var o = _all[i];
-            if (!o.IsDestroyed && o.Name == name) return o;
-        }
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed) return list[i];
         return null;
     }
 

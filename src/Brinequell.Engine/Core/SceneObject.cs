@@ -13,11 +13,12 @@ public sealed class SceneObject
     private string _tag = Tags.Untagged;
     private int _layer;
     private bool _on = true;
+    private string _name;
 
     internal SceneObject(World world, string name)
     {
         World = world;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         Id = world.NextObjectId();
     }
@@ -27,7 +28,17 @@ public sealed class SceneObject
     /// <summary>Creation order, unique within the world; used for stable orderings.</summary>
     public long Id { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            World.Objects.Rename(this, old, value);
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -204,15 +215,27 @@ public sealed class SceneObject
     public SceneObject? FindChild(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            SceneObject? next = null;
-            foreach (var c in current._children)
-                if (!c.IsDestroyed && c.Name == part) { next = c; break; }
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            var next = current.ChildNamed(part);
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    private SceneObject? ChildNamed(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (!c.IsDestroyed && name.SequenceEqual(c._name)) return c;
+        }
+        return null;
     }
 
     public bool CompareTag(string tag) => _tag == tag;

@@ -38,6 +38,7 @@ public sealed class World
         Scenes = new Scenes(this);
         Audio = new AudioSystem(this);
         Renderers = new RenderRegistry();
+        Services = new NoHostServices(Log);
         Current = this;
     }
 
@@ -62,6 +63,9 @@ public sealed class World
     /// <summary>Set by the host or the test; null means no input this frame.</summary>
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>Links, clipboard and screen capture: the host's when it has a window.</summary>
+    public IHostServices Services { get; set; }
+
     /// <summary>The game's stored settings; set once the data folder is known.</summary>
     public StoredSettings? Settings { get; set; }
 
@@ -76,6 +80,15 @@ public sealed class World
                 if (Cameras[i].IsActiveAndEnabled) return Cameras[i];
             return null;
         }
+    }
+
+    /// <summary>The game asked to end: the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (!QuitRequested) Log.Info("The game asked to quit.");
+        QuitRequested = true;
     }
 
     /// <summary>Frames run so far by <see cref="RunFrame"/>.</summary>

@@ -13,8 +13,8 @@ internal sealed class ContactTracker
     private readonly World _world;
     private List<ContactPair> _active = new();
     private List<ContactPair> _current = new();
-    private readonly Dictionary<long, int> _activeIndex = new();
-    private readonly Dictionary<long, int> _currentIndex = new();
+    private readonly Dictionary<long, int> _activeIndex = new(SpreadKeyComparer.Instance);
+    private readonly Dictionary<long, int> _currentIndex = new(SpreadKeyComparer.Instance);
 
     public ContactTracker(World world) => _world = world;
 

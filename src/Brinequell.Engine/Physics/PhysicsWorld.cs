@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
     private readonly List<WaterArea> _waters = new();
     private readonly List<Shape> _stepShapes = new();
     private readonly List<int> _candidates = new();
+    private readonly List<long> _pairs = new();
+    private readonly List<long> _touching = new();
+    private bool _gridHoldsPlainBounds;
     private readonly ShapeGrid _grid = new();
     private readonly LayerMatrix _layers = new();
     private readonly ContactTracker _contacts;
@@ -123,8 +126,8 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         GatherShapes();
-        FillGrid();
-        if (StopAgainstSolids()) FillGrid();
+        _gridHoldsPlainBounds = false;
+        StopAgainstSolids();
         FindContacts();
         _contacts.Deliver();
     }
@@ -253,20 +256,28 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void FillGrid()
+    /// <summary>Lists every step shape in the grid, its bounds grown on all sides by <paramref name="margin"/>.</summary>
+    private void FillGrid(Vector2 margin)
     {
         _grid.Clear(_stepShapes.Count);
         for (int i = 0; i < _stepShapes.Count; i++)
         {
             var extent = _stepShapes[i].StepExtent;
-            _grid.Insert(i, extent.Min, extent.Max);
+            _grid.Insert(i, extent.Min - margin, extent.Max + margin);
         }
     }
 
-    /// <summary>Pushes dynamic bodies out of the solids they sank into; answers whether any moved.</summary>
-    private bool StopAgainstSolids()
+    /// <summary>The grid of the shapes' own bounds, filled on first need in a step and then left as it is.</summary>
+    private void NeedPlainGrid()
     {
-        bool anyMoved = false;
+        if (_gridHoldsPlainBounds) return;
+        FillGrid(Vector2.Zero);
+        _gridHoldsPlainBounds = true;
+    }
+
+    /// <summary>Pushes dynamic bodies out of the solids they sank into.</summary>
+    private void StopAgainstSolids()
+    {
         for (int b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
@@ -276,6 +287,7 @@ public sealed class PhysicsWorld
             {
                 var mover = shapes[s];
                 if (mover.IsTrigger) continue;
+                NeedPlainGrid();
                 _candidates.Clear();
                 _grid.Query(mover.StepExtent.Min, mover.StepExtent.Max, _candidates);
                 _candidates.Sort();
@@ -290,11 +302,9 @@ public sealed class PhysicsWorld
                     body.MoveBy(push);
                     for (int k = 0; k < shapes.Count; k++) shapes[k].StepExtent = shapes[k].StepExtent.MovedBy(push);
                     StopVelocityAgainst(body, push);
-                    anyMoved = true;
                 }
             }
         }
-        return anyMoved;
     }
 
     /// <summary>Takes away the part of the velocity that goes into the surface the body was pushed out of.</summary>
@@ -308,27 +318,33 @@ public sealed class PhysicsWorld
         if (into < 0f) body.Velocity = velocity - normal * into;
     }
 
+    /// <summary>
+    /// Touching pairs go to the tracker in shape order (lower index, then higher). The grid holds bounds grown
+    /// by the tolerance, so every pair close enough to touch shares a cell; only the touching ones are sorted.
+    /// </summary>
     private void FindContacts()
     {
         _contacts.BeginStep();
-        int tested = 0;
         var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
-        for (int i = 0; i < _stepShapes.Count; i++)
+        FillGrid(tolerance);
+        _pairs.Clear();
+        _grid.FindPairs(_pairs);
+        _touching.Clear();
+        int tested = 0;
+        for (int p = 0; p < _pairs.Count; p++)
         {
-            var a = _stepShapes[i];
-            var extentA = a.StepExtent;
-            _candidates.Clear();
-            _grid.Query(extentA.Min - tolerance, extentA.Max + tolerance, _candidates);
-            _candidates.Sort();
-            for (int c = 0; c < _candidates.Count; c++)
-            {
-                int j = _candidates[c];
-                if (j <= i) continue;
-                var b = _stepShapes[j];
-                if (!MayTouch(a, b)) continue;
-                tested++;
-                if (ShapeExtent.Overlap(extentA, b.StepExtent, tolerance.X)) _contacts.Add(a, b);
-            }
+            long key = _pairs[p];
+            var a = _stepShapes[ShapeGrid.First(key)];
+            var b = _stepShapes[ShapeGrid.Second(key)];
+            if (!MayTouch(a, b)) continue;
+            tested++;
+            if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, tolerance.X)) _touching.Add(key);
+        }
+        _touching.Sort();
+        for (int t = 0; t < _touching.Count; t++)
+        {
+            long key = _touching[t];
+            _contacts.Add(_stepShapes[ShapeGrid.First(key)], _stepShapes[ShapeGrid.Second(key)]);
         }
         PairsTestedLastStep = tested;
     }

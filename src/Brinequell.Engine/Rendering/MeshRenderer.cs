@@ -19,8 +19,12 @@ public sealed class MeshRenderer : Renderer
 
     public int IndexCount { get; set; }
 
+    /// <summary>Brings the vertices up to date just before they are drawn, so nothing is worked out for a frame no one sees.</summary>
+    public Action? BeforeDraw { get; set; }
+
     public override void Draw(IDrawSurface surface)
     {
+        BeforeDraw?.Invoke();
         if (IndexCount <= 0 || VertexCount <= 0) return;
         surface.DrawTriangles(Vertices.AsSpan(0, VertexCount), Colors.AsSpan(0, VertexCount), Indices.AsSpan(0, IndexCount),
             Transform.LocalToWorld2D);

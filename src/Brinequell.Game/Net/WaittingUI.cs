@@ -89,8 +89,8 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
 
         var spinner = world.CreateObject("Spinner", cell);
         spinner.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0f, SpinnerOffsetY), new Vector2(SpinnerSize, SpinnerSize));
-        var spin = spinner.AddBehaviour<Spin>();
-        spin.DegreesPerSecond = SpinnerDegreesPerSecond;
+        var spin = spinner.AddBehaviour<Util.ImageSpiner>();
+        spin.speed = SpinnerDegreesPerSecond;
         spin.UnscaledTime = true;
         for (int i = 0; i < SpinnerDots; i++)
         {

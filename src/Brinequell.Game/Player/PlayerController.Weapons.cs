@@ -109,6 +109,14 @@ public sealed partial class PlayerController
     /// <summary>One shot: spends a round, launches the bullets, and goes back to the pistol when the magazine is empty.</summary>
     public IEnumerator<Wait> ShootDelay(Shape enemy)
     {
+        var shot = _shotRoutines.Take();
+        shot.Player = this;
+        shot.Enemy = enemy;
+        return shot;
+    }
+
+    private void ShotFired(Shape enemy)
+    {
         isShoot = false;
         gunAmmoCurrent -= 1f;
         if (gunType != GunType.NormalGun) CaculatorValueSliderBullet(gunAmmoCurrent);
@@ -116,7 +124,10 @@ public sealed partial class PlayerController
         if (enemy.IsActiveAndEnabled)
             anglefire = AngleBetween(-Vector3.UnitY, enemy.Object.Transform.Position - (pointCheck ?? Object).Transform.Position);
         ShootEnemy(enemy, anglefire, gunType);
-        yield return Wait.ForSeconds(LastShotSettleSeconds);
+    }
+
+    private void ShotSettled()
+    {
         if (gunAmmoCurrent <= 0f)
         {
             gunType = GunType.NormalGun;

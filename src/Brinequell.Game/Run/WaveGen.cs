@@ -3,7 +3,10 @@ using Brinequell.Engine;
 
 namespace Brinequell.Run;
 
-/// <summary>Moves the sea mesh's vertices with a sine wave every frame, from the shape it first had.</summary>
+/// <summary>
+/// Moves the sea mesh's vertices with a sine wave every frame, from the shape it first had. The wave is
+/// only worked out when the mesh is drawn: nothing in the game's rules reads the vertices.
+/// </summary>
 public sealed class WaveGen : Behaviour
 {
     public float scaleX;
@@ -12,6 +15,10 @@ public sealed class WaveGen : Behaviour
     public Vector3[]? baseHeight;
 
     private SeaMesh? _mesh;
+    private MeshRenderer? _renderer;
+    private Action? _applyWave;
+    private float _wavePhase;
+    private bool _waveDue;
 
     protected override void EveryFrame()
     {
@@ -23,7 +30,19 @@ public sealed class WaveGen : Behaviour
             baseHeight = new Vector3[vertices.Length];
             Array.Copy(vertices, baseHeight, vertices.Length);
         }
-        float t = Clock.Time * speed;
+        _wavePhase = Clock.Time * speed;
+        _waveDue = true;
+        _renderer ??= Object.GetBehaviour<MeshRenderer>();
+        if (_renderer is null) ApplyWave();
+        else _renderer.BeforeDraw ??= _applyWave ??= ApplyWave;
+    }
+
+    private void ApplyWave()
+    {
+        if (!_waveDue || _mesh is null || baseHeight is null) return;
+        _waveDue = false;
+        var vertices = _mesh.Vertices;
+        float t = _wavePhase;
         for (int i = 0; i < baseHeight.Length && i < vertices.Length; i++)
         {
             var v = baseHeight[i];

@@ -61,8 +61,8 @@ internal static class PromoClipBuilder
         backdrop.BlocksPointer = true;
 
         var burst = Icon(world, clip, "Sunburst", PromoArt.Sunburst(), UiAnchor.Center, new Vector2(0, 190), new Vector2(900, 900), Cream);
-        var spin = burst.Object.AddBehaviour<Spin>();
-        spin.DegreesPerSecond = SunburstDegreesPerSecond;
+        var spin = burst.Object.AddBehaviour<Util.ImageSpiner>();
+        spin.speed = SunburstDegreesPerSecond;
         spin.UnscaledTime = true;
 
         Waves(world, clip, "FarWaves", PromoArt.WaveBand(FarNear, FarDeep, "far"), -40f, FarWaveSeconds);
