@@ -72,6 +72,7 @@ internal static class HostRunner
         long? drawnFrames = null;
         InputScriptPlayer? player = null;
         InputRecorder? recorder = null;
+        var sandbox = new InProcessSandbox(world.Log);
         try
         {
             var launch = new GameLaunch
@@ -81,9 +82,11 @@ internal static class HostRunner
                 DataFolder = folders.DataFolder,
                 CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
+                LocalPayServer = sandbox,
                 Headless = options.Headless,
             };
             GameSetup.Install(world, launch);
+            if (options.PayCheck) return RunPayCheck(world, seed);
             string firstScene = options.Scene ?? GameSetup.FirstScene;
             if (!world.Scenes.Has(firstScene))
             {
@@ -140,6 +143,7 @@ internal static class HostRunner
         finally
         {
             recorder?.Dispose();
+            StopSandbox(sandbox, world.Log);
         }
 
         if (options.DumpUi is { } dumpPath) DumpUi(world, dumpPath);
@@ -183,6 +187,38 @@ internal static class HostRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             world.Log.Error($"The UI dump '{path}' cannot be written: {e.Message}");
+        }
+    }
+
+    /// <summary>--pay-check: the packs the payment server sells, in the summary line; non-zero when it cannot be asked.</summary>
+    private static int RunPayCheck(World world, int seed)
+    {
+        var wall = Stopwatch.StartNew();
+        var outcome = Net.PayCheck.Run(world, Net.PayCheck.DefaultLimit);
+        wall.Stop();
+        if (outcome.Ok) world.Log.Info(outcome.Line);
+        else
+        {
+            world.Log.Error(outcome.Line);
+            Console.Error.WriteLine(outcome.Line);
+        }
+        using (var stdout = Console.OpenStandardOutput())
+        {
+            RunReport.Write(stdout, "pay-check", seed, world, wall.Elapsed.TotalSeconds, null,
+                new Dictionary<string, object> { ["payPacks"] = outcome.Packs, ["payCheck"] = outcome.Ok ? "ok" : "failed" });
+        }
+        return outcome.Ok ? ExitCodes.Ok : ExitCodes.PayServerUnavailable;
+    }
+
+    private static void StopSandbox(InProcessSandbox sandbox, Log log)
+    {
+        try
+        {
+            sandbox.StopAsync().GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            log.Warning($"Payments: the built-in test server did not stop cleanly ({e.GetType().Name}: {e.Message}).");
         }
     }
 }

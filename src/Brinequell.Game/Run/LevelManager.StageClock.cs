@@ -113,6 +113,8 @@ public sealed partial class LevelManager
         FXSound.THIS?.Play(FXSound.THIS.levelUp);
         yield return Wait.ForSeconds(AllClearBannerSeconds);
         banner?.SetOn(false);
+        // Like every end of a run: the card screen first while chips are left.
+        if (CanvasController.OpenAtRunEnd(World)) yield break;
         var missionsStore = ReadWriteTextMission.THIS;
         if (missionsStore is null || missionsStore.numberMissionComplete.Count == 0)
         {

@@ -43,9 +43,12 @@ internal static class RunCanvasBuilder
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
         DamageFlashBuilder.Build(world, root);
+        CardBonusBuilder.Build(world, root);
+        DailyGiftBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
         var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-150, 270));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
