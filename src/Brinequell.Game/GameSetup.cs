@@ -29,6 +29,8 @@ public static class GameSetup
             ? new StoredSettings(world.Log)
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
         Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
+        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
+        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);

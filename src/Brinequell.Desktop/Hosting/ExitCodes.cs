@@ -12,4 +12,7 @@ internal static class ExitCodes
 
     /// <summary>A window was asked for and the machine has no display to show it on.</summary>
     public const int NoWindow = 3;
+
+    /// <summary>--pay-check: the payment server cannot be reached or refused the request.</summary>
+    public const int PayServerUnavailable = 4;
 }

@@ -46,6 +46,10 @@ internal static class HostCommand
             Description = "Base address of the payment server (default: the built-in sandbox).",
             HelpName = "URL",
         };
+        var payCheck = new Option<bool>("--pay-check")
+        {
+            Description = "Ask the payment server (or the built-in test server) for its coin packs, report them as payPacks and exit.",
+        };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var size = new Option<WindowSize?>("--size")
         {
@@ -95,7 +99,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, fullScreen, size, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, payCheck, fullScreen, size, scene,
         };
         root.Validators.Add(result =>
         {
@@ -124,6 +128,7 @@ internal static class HostCommand
                 Runs = parse.GetValue(autoplayRuns) ?? 0,
             },
             PayServer = parse.GetValue(payServer),
+            PayCheck = parse.GetValue(payCheck),
             FullScreen = parse.GetValue(fullScreen),
             WindowSize = parse.GetValue(size),
             Scene = parse.GetValue(scene),

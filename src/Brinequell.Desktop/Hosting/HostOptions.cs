@@ -19,6 +19,9 @@ internal sealed record HostOptions
     public string? PayServer { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>Ask the payment server for its packs, report them and exit.</summary>
+    public bool PayCheck { get; init; }
+
     /// <summary>The window's first size; null opens the default.</summary>
     public WindowSize? WindowSize { get; init; }
 

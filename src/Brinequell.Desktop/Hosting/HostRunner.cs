@@ -35,6 +35,7 @@ internal static class HostRunner
 
         var wall = new Stopwatch();
         long? drawnFrames = null;
+        var sandbox = new InProcessSandbox(world.Log);
         try
         {
             var launch = new GameLaunch
@@ -44,9 +45,11 @@ internal static class HostRunner
                 DataFolder = folders.DataFolder,
                 CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
+                LocalPayServer = sandbox,
                 Headless = options.Headless,
             };
             GameSetup.Install(world, launch);
+            if (options.PayCheck) return RunPayCheck(world, seed);
             string firstScene = options.Scene ?? GameSetup.FirstScene;
             if (!world.Scenes.Has(firstScene))
             {
@@ -82,6 +85,10 @@ internal static class HostRunner
             world.Log.Error($"The game stopped on an unexpected error: {e}");
             return ExitCodes.Crashed;
         }
+        finally
+        {
+            StopSandbox(sandbox, world.Log);
+        }
 
         if (options.FrameLimit is not null)
         {
@@ -91,5 +98,37 @@ internal static class HostRunner
         }
         world.Log.Info($"Brinequell stopped after {world.FramesRun} frames.");
         return ExitCodes.Ok;
+    }
+
+    /// <summary>--pay-check: the packs the payment server sells, in the summary line; non-zero when it cannot be asked.</summary>
+    private static int RunPayCheck(World world, int seed)
+    {
+        var wall = Stopwatch.StartNew();
+        var outcome = Net.PayCheck.Run(world, Net.PayCheck.DefaultLimit);
+        wall.Stop();
+        if (outcome.Ok) world.Log.Info(outcome.Line);
+        else
+        {
+            world.Log.Error(outcome.Line);
+            Console.Error.WriteLine(outcome.Line);
+        }
+        using (var stdout = Console.OpenStandardOutput())
+        {
+            RunReport.Write(stdout, "pay-check", seed, world, wall.Elapsed.TotalSeconds, null,
+                new Dictionary<string, object> { ["payPacks"] = outcome.Packs, ["payCheck"] = outcome.Ok ? "ok" : "failed" });
+        }
+        return outcome.Ok ? ExitCodes.Ok : ExitCodes.PayServerUnavailable;
+    }
+
+    private static void StopSandbox(InProcessSandbox sandbox, Log log)
+    {
+        try
+        {
+            sandbox.StopAsync().GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            log.Warning($"Payments: the built-in test server did not stop cleanly ({e.GetType().Name}: {e.Message}).");
+        }
     }
 }
