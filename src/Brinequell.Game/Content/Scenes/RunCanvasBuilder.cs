@@ -48,7 +48,7 @@ internal static class RunCanvasBuilder
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
         var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
-        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-150, 270));
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
