@@ -95,4 +95,29 @@ public class CardRunEndTests
         f.Game.Until(() => f.HomeReloaded, 3f, "the trip home");
         Assert.Equal(2, f.Game.Settings.GetInt(StoredKeys.Pocker));
     }
+
+    [Fact]
+    public void AllStagesClearedGoesThroughTheCardTableWhereEscBacksOutInsteadOfPausing()
+    {
+        var (f, hand, cards) = DeadWithChips(2, missionDone: false);
+        // Alive and done with the last stage: the banner, then the end of the run.
+        f.Player.playerDead = false;
+        f.Player.loadScene = false;
+        f.Run.StartRoutine(f.Run.AllStagesClears());
+        f.Game.Until(() => cards.IsLive, LevelManager.AllClearBannerSeconds + 1f, "the card table after the banner");
+        cards.GetBehaviourInChildren<CanvasController>()!.Draws = new ScriptedDraws().Ranks(0, 3, 6, 9, 12);
+
+        Taps.Tap(f.Game, hand, CardBonusBuilder.DrawButtonName);
+        f.Seconds(1f);
+        Assert.Equal(1, f.Game.Settings.GetInt(StoredKeys.Pocker));
+
+        hand.Held.Add(GameButton.Pause);
+        f.Game.Frames(1);
+        hand.Held.Remove(GameButton.Pause);
+        f.Game.Frames(1);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        Assert.False(MenuPlayingGame.checkPaused);
+        f.Game.Until(() => f.HomeReloaded, 3f, "the trip home");
+        Assert.Equal(1, f.Game.Settings.GetInt(StoredKeys.Pocker));
+    }
 }

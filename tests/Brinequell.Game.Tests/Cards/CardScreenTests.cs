@@ -209,4 +209,23 @@ public class CardScreenTests
         Assert.Equal(loads, f.World.Scenes.LoadCount);
         Assert.True(f.IsShown(CardBonusBuilder.EntryButtonName));
     }
+
+    [Fact]
+    public void TheKeyboardAloneDealsCollectsAndLeaves()
+    {
+        var f = new CardTableFixture(chips: 1, coins: 0f);
+        f.Deal(2, 2, 2, 6, 11);
+        f.Key(GameButton.Confirm);
+        Assert.Equal(0, f.Chips);
+        f.Seconds(1f);
+        Assert.True(f.Screen.bonusCanvas!.IsLive);
+        // Backing out does not skip a prize waiting to be collected.
+        f.Key(GameButton.Back);
+        Assert.True(f.Panel.IsOn);
+        f.Key(GameButton.Confirm);
+        Assert.Equal(300f, f.Coins);
+        Assert.False(f.Screen.bonusCanvas.IsOn);
+        f.Key(GameButton.Confirm);
+        Assert.False(f.Panel.IsOn);
+    }
 }

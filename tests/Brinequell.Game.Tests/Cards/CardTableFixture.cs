@@ -50,6 +50,15 @@ internal sealed class CardTableFixture
 
     public void Tap(string name) => Taps.Tap(Game, Hand, name);
 
+    /// <summary>Presses a keyboard or gamepad button for a frame and lets it go.</summary>
+    public void Key(GameButton button)
+    {
+        Hand.Held.Add(button);
+        Game.Frames(1);
+        Hand.Held.Remove(button);
+        Game.Frames(1);
+    }
+
     public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / Clock.FrameSeconds));
 
     public LevelManager Run => Game.Run;

@@ -23,6 +23,7 @@ internal static class CardBonusBuilder
     public const string EntryButtonName = "CardsButton";
 
     private const float CardStep = 170f;
+    private const float PrizePopSeconds = 0.3f;
     // The card views sit on a base line a little above the middle of the screen (anchored height 0 there).
     private static readonly Vector2 CardLine = new(0.5f, 0.58f);
     private static readonly Color Felt = Color.FromHex("#17784f");
@@ -52,6 +53,9 @@ internal static class CardBonusBuilder
         BuildButtons(world, screenObject, screen, exit);
         screen.canvasPrizesTutorial = PrizeTableBuilder.Build(world, screenObject, screen);
         BuildPrizePanel(world, screenObject, screen);
+        var keys = panel.AddBehaviour<CardTableKeys>();
+        keys.screen = screen;
+        keys.exit = exit;
 
         panel.SetOn(false);
         return panel;
@@ -191,7 +195,7 @@ internal static class CardBonusBuilder
         blocker.BlocksPointer = true;
 
         var card = Box(world, panel, "Card", UiAnchor.Bottom, new Vector2(0, 170), new Vector2(780, 310), CardBlue, 36);
-        card.Object.AddBehaviour<PopIn>().Seconds = 0.3f;
+        card.Object.AddBehaviour<PopIn>().Seconds = PrizePopSeconds;
         var name = Label(world, card.Object, "HandName", "", 50, UiAnchor.Top, new Vector2(0, -42), new Vector2(720, 60), Gold);
         name.OutlineWidth = 6;
         var hand = Icon(world, card.Object, "HandPicture", CardArt.HandPicture(TypeBonus.ONEPAIR), UiAnchor.Center, new Vector2(-190, 0),
@@ -202,12 +206,14 @@ internal static class CardBonusBuilder
 
         var weapon = world.CreateObject("WeaponPrize", panel);
         weapon.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 142), new Vector2(300, 90));
+        weapon.AddBehaviour<PopIn>().Seconds = PrizePopSeconds;
         Box(world, weapon, "Plate", UiAnchor.Center, Vector2.Zero, new Vector2(200, 84), Ink.WithAlpha(0.35f), 30);
         Icon(world, weapon, "Weapon", null, UiAnchor.Center, Vector2.Zero, new Vector2(170, 76), Cream);
         weapon.SetOn(false);
 
         var coins = world.CreateObject("CoinPrize", panel);
         coins.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(190, 142), new Vector2(300, 90));
+        coins.AddBehaviour<PopIn>().Seconds = PrizePopSeconds;
         for (int i = 0; i < 3; i++)
         {
             var coin = Icon(world, coins, $"Coin{i}", UiArt.Icon(UiIcon.Coin), UiAnchor.Center, new Vector2(-60 + 60 * i, i == 1 ? 10 : 0),

@@ -284,6 +284,9 @@ public sealed class CanvasController : Behaviour
         return true;
     }
 
+    /// <summary>The card table is up in this world.</summary>
+    public static bool IsOpen(World world) => THIS is { } screen && screen.World == world && screen.Object.IsLive;
+
     /// <summary>The card view of a slot (the screen's children 0 to 4).</summary>
     public TestAnimState? View(int slot) => Object.TryGetChild(slot)?.GetBehaviour<TestAnimState>();
 
