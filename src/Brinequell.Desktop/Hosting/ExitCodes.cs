@@ -15,4 +15,7 @@ internal static class ExitCodes
 
     /// <summary>--pay-check: the payment server cannot be reached or refused the request.</summary>
     public const int PayServerUnavailable = 4;
+
+    /// <summary>An input script failed: a step waited for something that never came (not used by --pay-check).</summary>
+    public const int ScriptFailed = 4;
 }
