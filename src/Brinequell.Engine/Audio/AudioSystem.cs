@@ -44,6 +44,9 @@ public sealed class AudioSystem
     /// <summary>How far to the sides a sound at the screen's edge is panned (1 would put it in one speaker only).</summary>
     public const float PanSpread = 0.7f;
 
+    /// <summary>Voices started since the world began: tells whether something made a sound meanwhile.</summary>
+    public long VoicesStarted { get; private set; }
+
     /// <summary>Voices started and not yet ended or stopped.</summary>
     public int PlayingVoiceCount
     {
@@ -84,6 +87,7 @@ public sealed class AudioSystem
         if (_voices.Count >= Math.Max(1, MaxVoices)) MakeRoom();
 
         int id = NextVoiceId();
+        VoicesStarted++;
         var voice = new Voice(id, owner, volume, loop, Now + clip.Samples.Length / (double)clip.SampleRate);
         _voices.Add(voice);
         Output?.Play(id, clip, Effective(voice), loop);
