@@ -228,4 +228,28 @@ public class CardScreenTests
         f.Key(GameButton.Confirm);
         Assert.False(f.Panel.IsOn);
     }
+
+    [Fact]
+    public void TheOpenTableAllocatesNothingPerFrameWhileCardsFlipOrWait()
+    {
+        var f = new CardTableFixture(chips: 2);
+        // The headless recorder's own lists grow as it writes sounds down; the game's part is what counts here.
+        f.World.Audio.Output = NullAudioOutput.Instance;
+        // A first deal warms up what is looked up once (the flip's hooks), then the second is measured.
+        f.Deal(0, 3, 6, 9, 12);
+        f.Tap(CardBonusBuilder.DrawButtonName);
+        f.Seconds(1.5f);
+        f.Deal(1, 4, 7, 10, 12);
+        f.Tap(CardBonusBuilder.DrawButtonName);
+        // The test's own hand lists its buttons afresh each frame: the game runs without it from here.
+        f.World.InputSource = null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(0.5f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        f.Seconds(1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(1f);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
