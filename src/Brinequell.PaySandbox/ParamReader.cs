@@ -17,7 +17,15 @@ public static class ParamReader
         if (HttpMethods.IsGet(request.Method)) return new SignedParams(FromQuery(request.QueryString.Value), fromQuery: true);
         if (request.HasFormContentType)
         {
-            var form = await request.ReadFormAsync().ConfigureAwait(false);
+            IFormCollection form;
+            try
+            {
+                form = await request.ReadFormAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                return null;
+            }
             var items = new List<KeyValuePair<string, string>>();
             foreach (var (key, values) in form)
                 foreach (var value in values)

@@ -137,4 +137,15 @@ public sealed class MessageRecordTests
         Assert.Equal(["paypal", "credit_card"], channels.Select(c => c.name));
         Assert.All(channels, c => Assert.Null(c.method));
     }
+
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(12.3, "12.3")]
+    [InlineData(12.34, "12.34")]
+    [InlineData(12.341, "12.35")]
+    [InlineData(500, "500")]
+    public void Prices_round_up_to_the_cent_and_drop_trailing_zeros(double amount, string text)
+    {
+        Assert.Equal(text, HelperFuncs.AutoDoubleCash(amount));
+    }
 }

@@ -35,6 +35,9 @@ public sealed class SandboxFixture : IAsyncLifetime
     {
         await Server.DisposeAsync();
         TestKeys.AssertNoSecretIn(Lines, "the sandbox's log");
+        foreach (var line in Lines)
+            foreach (var card in new[] { TestCards.Complete, TestCards.Webview, TestCards.WaitForm, TestCards.Browser, TestCards.Declined, "cvc" })
+                Assert.False(line.Contains(card, StringComparison.OrdinalIgnoreCase), $"the sandbox logged card details: {line}");
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {

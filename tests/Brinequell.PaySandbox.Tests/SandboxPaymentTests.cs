@@ -209,10 +209,12 @@ public sealed class SandboxPaymentTests : IClassFixture<SandboxFixture>
         Assert.Equal("main", reply.data!.group);
     }
 
-    [Fact]
-    public void An_encrypted_body_is_opened_and_checked_by_the_server()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_json_body_plain_or_encrypted_is_opened_and_checked_by_the_server(bool encrypt)
     {
-        using var net = new NetWorld(_sandbox.BaseUrl, encrypt: true);
+        using var net = new NetWorld(_sandbox.BaseUrl, encrypt: encrypt);
         Response? reply = null;
         var request = new ChargeMallRequest(r => reply = r);
         request.UseEncrypt();
@@ -222,8 +224,23 @@ public sealed class SandboxPaymentTests : IClassFixture<SandboxFixture>
 
         Assert.Equal(0, reply!.code);
         Assert.Equal(7, ((ChargeMallResponse)reply).data!.list!.Length);
-        Assert.NotNull(request.encryptSignatured);
-        Assert.Equal(40, request.encryptSignatured!.Length);
+        Assert.Equal(encrypt ? 40 : 0, request.encryptSignatured?.Length ?? 0);
+    }
+
+    [Fact]
+    public void A_get_picture_value_with_an_ampersand_is_signed_as_sent_and_accepted()
+    {
+        using var net = new NetWorld(_sandbox.BaseUrl);
+        Response? reply = null;
+        var request = new KYCStatusRequest("basic", r => reply = r);
+        request.AddParam("picture_url", "http://img.test/a.png?w=1&h=2");
+
+        request.Get();
+        net.Until(() => reply is not null, "the reply");
+
+        Assert.Equal(0, reply!.code);
+        Assert.Contains("picture_url=http://img.test/a.png?w=1%26h=2&", request.signature);
+        Assert.Equal("basic", ((KYCStatusResponse)reply).data!.kyc_level);
     }
 
     private LaunchCreditCardResponse Card(NetWorld net, string card, string expiry)

@@ -152,6 +152,23 @@ public sealed class SandboxVerificationTests : IClassFixture<SandboxFixture>
         Assert.Equal(paidBefore, _sandbox.Store.CountPaidOrders());
     }
 
+    [Theory]
+    [InlineData("/api/charge/mall", "multipart/form-data; boundary=x", "not a multipart body")]
+    [InlineData("/api/v1/payments/paypal", "application/json", "{ broken")]
+    [InlineData("/api/v1/payments/paypal", "application/json", "[1, 2]")]
+    public async Task A_body_that_cannot_be_read_is_refused_not_failed(string path, string contentType, string body)
+    {
+        var content = new StringContent(body);
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+
+        using var reply = await Wire.Client.PostAsync(_sandbox.BaseUrl + path, content);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, reply.StatusCode);
+        using var json = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        if (path.StartsWith("/api/v1/", StringComparison.Ordinal)) Assert.Equal(Refusal.UnreadableBody, ErrorCode(json.RootElement));
+        else Assert.Equal(HttpRespCode.SignError, json.RootElement.GetProperty("code").GetInt32());
+    }
+
     private static LaunchPaypalRequest PaypalLaunch(Action<string>? onResult = null)
     {
         var launch = new LaunchPaypalRequest(onResult);

@@ -62,6 +62,19 @@ public static class HelperFuncs
         return Convert.ToInt64(seconds).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A dollar amount as price text: rounded up to the next cent, then "12" for 12.00, "12.3" for 12.30
+    /// and "12.34" otherwise.
+    /// </summary>
+    public static string AutoDoubleCash(double cash)
+    {
+        double cents = Math.Ceiling(Math.Floor(cash * 10000d) / 100d);
+        string text = (cents / 100d).ToString("0.00", CultureInfo.InvariantCulture);
+        if (text.EndsWith(".00", StringComparison.Ordinal)) return text[..^3];
+        if (text.EndsWith('0')) return text[..^1];
+        return text;
+    }
+
     public static void ShowNotification(string text) => DebugLog.Log("<color=yellow>" + "ShowNotification = " + text + "</color>");
 
     /// <summary>
