@@ -26,6 +26,8 @@ public static class GameSetup
             : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
         Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
+        Services.ShareScreenShot.CacheFolder = launch.CacheFolder;
+        Services.LocalLeaderboard.DataFolder = launch.DataFolder;
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

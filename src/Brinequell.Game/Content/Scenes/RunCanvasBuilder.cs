@@ -45,7 +45,8 @@ internal static class RunCanvasBuilder
         DamageFlashBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
-        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        var setUp = SetUpMenuBuilder.Build(world, root, settings);
+        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
