@@ -42,6 +42,11 @@ internal static class HostCommand
             HelpName = "URL",
         };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var size = new Option<WindowSize?>("--size")
+        {
+            Description = $"Open the window at W x H pixels (default {WindowHost.StartWidth}x{WindowHost.StartHeight}).",
+            HelpName = "WxH",
+        };
         var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the boot scene.", HelpName = "NAME" };
 
         // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
@@ -60,6 +65,13 @@ internal static class HostCommand
             result.AddError($"--autoplay-continues takes a list of 'coins' and 'video', not '{bad}'.");
             return null;
         };
+        size.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (WindowSize.TryParse(text, out var parsed)) return parsed;
+            result.AddError($"--size takes a width and a height in pixels such as 1600x500 (at least {WindowHost.MinWidth}x{WindowHost.MinHeight}), not '{text}'.");
+            return null;
+        };
         payServer.CustomParser = result =>
         {
             var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -70,12 +82,14 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, payServer, fullScreen, size, scene,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (result.GetValue(headless) && result.GetResult(size) is not null)
+                result.AddError("--size sets the window; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(fullScreen))
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
             if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null))
@@ -96,6 +110,7 @@ internal static class HostCommand
             },
             PayServer = parse.GetValue(payServer),
             FullScreen = parse.GetValue(fullScreen),
+            WindowSize = parse.GetValue(size),
             Scene = parse.GetValue(scene),
         }));
         return root;

@@ -19,6 +19,9 @@ internal sealed record HostOptions
     public string? PayServer { get; init; }
     public bool FullScreen { get; init; }
 
+    /// <summary>The window's first size; null opens the default.</summary>
+    public WindowSize? WindowSize { get; init; }
+
     /// <summary>A scene to start at instead of the boot scene (for development and checks).</summary>
     public string? Scene { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brinequell.Engine;
+using Brinequell.Run;
 using Raylib_cs;
 
 namespace Brinequell.Desktop;
@@ -27,6 +28,7 @@ internal sealed class WindowHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioOutput _audio;
     private readonly FramePacer _pacer = new(Clock.FrameSeconds, MaxLogicFramesPerDraw);
+    private PixelViewport _viewport = new(0, 0, StartWidth, StartHeight);
     private bool _disposed;
 
     public WindowHost(World world, HostOptions options)
@@ -37,7 +39,8 @@ internal sealed class WindowHost : IDisposable
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        var size = options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
@@ -92,7 +95,7 @@ internal sealed class WindowHost : IDisposable
             bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l);
 
             Raylib.BeginDrawing();
-            _surface.BeginFrame(_world.Screen.Width, _world.Screen.Height);
+            _surface.BeginFrame(_viewport, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             for (int i = 0; i < frames - 1; i++) _world.RunFrame(null);
             if (frames > 0) _world.RunFrame(_surface);
             else _world.Draw(_surface);
@@ -120,10 +123,13 @@ internal sealed class WindowHost : IDisposable
         _world.Input.Clear();
     }
 
+    /// <summary>The game's screen is the window, or its letterboxed part when the window's shape is beyond what the game shows.</summary>
     private void FollowWindowSize()
     {
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width != _world.Screen.Width || height != _world.Screen.Height) _world.Screen.Resize(width, height);
+        _viewport = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), CameraFit.MinAspect, CameraFit.MaxAspect);
+        _input.Viewport = _viewport;
+        if (_viewport.Width != _world.Screen.Width || _viewport.Height != _world.Screen.Height)
+            _world.Screen.Resize(_viewport.Width, _viewport.Height);
     }
 
     public void Dispose()

@@ -19,6 +19,9 @@ internal sealed class RaylibInput : IInputSource
 
     private static readonly GameButton[] AllButtons = Enum.GetValues<GameButton>();
 
+    /// <summary>The part of the window the game shows in (render pixels from the top left); the pointer is measured from its bottom left.</summary>
+    public PixelViewport Viewport { get; set; } = new(0, 0, 1, 1);
+
     public void Poll(InputState input)
     {
         if (!Raylib.IsWindowFocused())
@@ -48,15 +51,16 @@ internal sealed class RaylibInput : IInputSource
         input.SetButton(GameButton.Back, Key(KeyboardKey.Backspace));
     }
 
-    /// <summary>The mouse position in render pixels, origin bottom left, y up.</summary>
-    private static Vector2 PointerPixels()
+    /// <summary>The mouse position in render pixels from the viewport's bottom left, y up.</summary>
+    private Vector2 PointerPixels()
     {
         var mouse = Raylib.GetMousePosition();
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         int renderWidth = Math.Max(1, Raylib.GetRenderWidth()), renderHeight = Math.Max(1, Raylib.GetRenderHeight());
         float x = mouse.X * renderWidth / screenWidth;
         float y = mouse.Y * renderHeight / screenHeight;
-        return new Vector2(x, renderHeight - y);
+        var v = Viewport;
+        return new Vector2(x - v.X, v.Y + v.Height - y);
     }
 
     private static bool Key(KeyboardKey key) => Raylib.IsKeyDown(key);

@@ -45,6 +45,7 @@ public static class MainScene
         var enemies = Content.Enemies.EnemyContent.Register(world);
 
         run = cameraObject.AddBehaviour<LevelManager>();
+        cameraObject.AddBehaviour<CameraFollowsScreen>();
         run.coin = pickups.Coin;
         run.dollar = pickups.Dollar;
         run.effectShootPlayer = pickups.Spark;
@@ -70,6 +71,7 @@ public static class MainScene
         run.boatPrebs = enemies.Boat;
         run.airPrebs = enemies.Bomber;
         run.TutorialObj = canvas.Tutorial;
+        run.ControlsHintObj = canvas.ControlsHint;
         run.boxContain = crate;
         run.gameMapState = groups;
         run.timeNextLevel = StageLimits();

@@ -48,6 +48,7 @@ internal static class RunCanvasBuilder
         var setUp = SetUpMenuBuilder.Build(world, root, settings);
         var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
+        var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
@@ -63,6 +64,7 @@ internal static class RunCanvasBuilder
             LevelBadgeInRun = badgeInRun,
             LevelBadgeHome = badgeHome,
             Tutorial = tutorial,
+            ControlsHint = controlsHint,
             StagePanel = stagePanel,
         };
     }
@@ -91,7 +93,8 @@ internal static class RunCanvasBuilder
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
         Icon(world, pauseButton.Object, "Bars", UiArt.Icon(UiIcon.Pause), UiAnchor.Center, Vector2.Zero, new Vector2(44, 44), Cream);
-        var badgeAt = new Vector2(-150, -52);
+        // Left enough that the level caption under the badge keeps clear of the pause button.
+        var badgeAt = new Vector2(-160, -52);
         var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, badgeAt, new Vector2(60, 60), Gold);
         Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
         // After the weapon icon, which others find as the overlay's child 2.
@@ -115,7 +118,7 @@ internal static class RunCanvasBuilder
         // Over the play button, in the room right of the item card.
         panel = HomeMenuBuilder.Stage(world, panel);
         var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(460, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Tap PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
