@@ -20,10 +20,10 @@ internal static class CoinShopBuilder
     public const string PackPrefix = "Pack";
 
     private static readonly Vector2 CardSize = new(920, 620);
-    private static readonly Vector2 TileSize = new(200, 196);
+    private static readonly Vector2 TileSize = new(200, 210);
     private const float TileStepX = 215f;
-    private const float TopRowY = 40f;
-    private const float RowStepY = 210f;
+    private const float TopRowY = 105f;
+    private const float RowStepY = 222f;
     private const int Columns = 4;
     private const float RaysDegreesPerSecond = -40f;
 
@@ -48,10 +48,10 @@ internal static class CoinShopBuilder
         Label(world, video.Object, "Caption", "+50", 30, UiAnchor.Left, new Vector2(118, 0), new Vector2(90, 40), Gold);
         close.BtnWatchAds = video;
 
-        Icon(world, card, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Top, new Vector2(-150, -112), new Vector2(38, 38), Gold);
-        close.CoinTex = Label(world, card, "Coins", "0", 30, UiAnchor.Top, new Vector2(-40, -112), new Vector2(180, 40), Gold, TextAlign.Left);
-        Icon(world, card, "GemIcon", UiArt.Icon(UiIcon.Gem), UiAnchor.Top, new Vector2(110, -112), new Vector2(38, 38), Gold);
-        close.Gems = Label(world, card, "Gems", "0", 30, UiAnchor.Top, new Vector2(200, -112), new Vector2(140, 40), Cream, TextAlign.Left);
+        Icon(world, card, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Top, new Vector2(-150, -104), new Vector2(38, 38), Gold);
+        close.CoinTex = Label(world, card, "Coins", "0", 30, UiAnchor.Top, new Vector2(-40, -104), new Vector2(180, 40), Gold, TextAlign.Left);
+        Icon(world, card, "GemIcon", UiArt.Icon(UiIcon.Gem), UiAnchor.Top, new Vector2(110, -104), new Vector2(38, 38), Gold);
+        close.Gems = Label(world, card, "Gems", "0", 30, UiAnchor.Top, new Vector2(200, -104), new Vector2(140, 40), Cream, TextAlign.Left);
 
         for (int i = 0; i < Purchaser.Packs.Count; i++) PackTile(world, card, close, Purchaser.Packs[i], i);
         FreeTile(world, card, close, Purchaser.Packs.Count);
