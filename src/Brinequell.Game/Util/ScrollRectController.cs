@@ -25,6 +25,9 @@ public sealed class ScrollRectController : Behaviour
 
     private UiElement? _content;
 
+    // A release only turns a page when this scroller saw the press: the press that opened the panel does not count.
+    private bool _sawPress;
+
     /// <summary>The page shown or glided to, from 1.</summary>
     public int CurrentPage => m_currentPage;
 
@@ -49,6 +52,7 @@ public sealed class ScrollRectController : Behaviour
     protected override void WhenSwitchedOn()
     {
         // Each showing starts again at the first page.
+        _sawPress = false;
         if (m_currentPagePosition.Length == 0 || _content is null) return;
         SetPage(1);
         _content.AnchoredPosition = m_currentPagePosition[0];
@@ -63,6 +67,7 @@ public sealed class ScrollRectController : Behaviour
         {
             m_startPosition = m_savePosition = new Vector3(pointer, 0f);
             m_lastTime = now;
+            _sawPress = true;
         }
         if (input.PointerDown)
         {
@@ -73,7 +78,11 @@ public sealed class ScrollRectController : Behaviour
             }
             return;
         }
-        if (input.PointerReleased) DecidePage(pointer.X);
+        if (input.PointerReleased && _sawPress)
+        {
+            _sawPress = false;
+            DecidePage(pointer.X);
+        }
         if (_content is null || m_currentPagePosition.Length == 0) return;
         var target = m_currentPagePosition[m_currentPage - 1];
         _content.AnchoredPosition = Vector2.Lerp(_content.AnchoredPosition, target, Math.Clamp(Clock.UnscaledDeltaTime * GlideRate, 0f, 1f));
