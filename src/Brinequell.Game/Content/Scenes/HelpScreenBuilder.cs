@@ -22,6 +22,7 @@ internal static class HelpScreenBuilder
     private static readonly Vector2 CardSize = new(920, 620);
     private static readonly Vector2 ViewSize = new(780, 440);
     private const float DotStep = 28f;
+    private const float TileCaptionWidth = 196f;
 
     public static ScrollRectController Build(World world, SceneObject panel)
     {
@@ -90,7 +91,7 @@ internal static class HelpScreenBuilder
     {
         var picture = Icon(world, page, name, sprite, UiAnchor.Top, at, size, Cream);
         picture.Object.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-        Label(world, page, name + "Caption", caption, 22, UiAnchor.Top, at + new Vector2(0, -size.Y * 0.5f - 36), new Vector2(230, 56), Cream).WordWrap = true;
+        Label(world, page, name + "Caption", caption, 25, UiAnchor.Top, at + new Vector2(0, -size.Y * 0.5f - 36), new Vector2(TileCaptionWidth, 56), Cream).WordWrap = true;
     }
 
     private static void GesturesPage(World world, SceneObject page)
@@ -98,7 +99,7 @@ internal static class HelpScreenBuilder
         Tile(world, page, "SwipeUp", UiArt.SwipeArrow(), new Vector2(-250, -150), new Vector2(110, 110), "SWIPE UP\nto jump", 90f);
         Tile(world, page, "SwipeDown", UiArt.SwipeArrow(), new Vector2(0, -150), new Vector2(110, 110), "SWIPE DOWN\nto dive", -90f);
         Tile(world, page, "Hold", UiArt.HandPointer(), new Vector2(250, -150), new Vector2(110, 110), "HOLD AND DRAG\nto push forward");
-        Label(world, page, "Aim", "Aiming and firing are automatic: stay alive and steer.", 24, UiAnchor.Bottom, new Vector2(0, 50),
+        Label(world, page, "Aim", "Aiming and firing are automatic: stay alive and steer.", 26, UiAnchor.Bottom, new Vector2(0, 50),
             new Vector2(720, 60), Gold).WordWrap = true;
     }
 
@@ -122,12 +123,12 @@ internal static class HelpScreenBuilder
 
     private static void WeaponsPage(World world, SceneObject page)
     {
-        string[] names = { "PISTOL\nnever runs dry", "MACHINE GUN\nfast bursts", "ROCKETS\nheavy hits", "SHOTGUN\nthree-way spread", "FLAMER\nshort, fierce" };
+        string[] names = { "PISTOL\nendless", "MACHINE GUN\nfast bursts", "ROCKETS\nheavy hits", "SHOTGUN\nwide spread", "FLAMER\nshort range" };
         for (int i = 0; i < names.Length; i++)
         {
             var at = new Vector2(-300 + 150 * i, -140);
             Icon(world, page, $"Weapon{i}", PickupArt.WeaponIcon(i), UiAnchor.Top, at, new Vector2(130, 70), Cream);
-            Label(world, page, $"WeaponName{i}", names[i], 20, UiAnchor.Top, at + new Vector2(0, -78), new Vector2(146, 56), Cream);
+            Label(world, page, $"WeaponName{i}", names[i], 22, UiAnchor.Top, at + new Vector2(0, -78), new Vector2(146, 56), Cream);
         }
         Label(world, page, "Hint", "Gift boxes and the rest-stage panel hand out weapons for a while.\nStars from the shop make each one stronger.", 22,
             UiAnchor.Bottom, new Vector2(0, 56), new Vector2(740, 70), Gold);
@@ -146,16 +147,16 @@ internal static class HelpScreenBuilder
             float columns = row == 0 ? 4 : 3;
             var at = new Vector2((column - (columns - 1) * 0.5f) * 180f, -120 - 170 * row);
             Icon(world, page, $"Foe{i}", foes[i].Art, UiAnchor.Top, at, new Vector2(140, 90), Cream);
-            Label(world, page, $"FoeName{i}", foes[i].Caption, 22, UiAnchor.Top, at + new Vector2(0, -64), new Vector2(170, 30), Cream);
+            Label(world, page, $"FoeName{i}", foes[i].Caption, 24, UiAnchor.Top, at + new Vector2(0, -64), new Vector2(170, 30), Cream);
         }
     }
 
     private static void LootPage(World world, SceneObject page)
     {
-        Tile(world, page, "Coin", PickupArt.Coin(), new Vector2(-270, -140), new Vector2(80, 80), "Coins and bills\nfrom every kill");
-        Tile(world, page, "Gift", PickupArt.Gift(), new Vector2(-90, -140), new Vector2(80, 80), "Gift boxes:\nweapons or coins");
-        Tile(world, page, "Badge", UiArt.MissionBadge(Gold), new Vector2(90, -140), new Vector2(80, 80), "Four missions\na level");
-        Tile(world, page, "Boat", Actors.ActorArt.Boat(2), new Vector2(270, -140), new Vector2(120, 70), "Levels open\nnew boats");
+        Tile(world, page, "Coin", PickupArt.Coin(), new Vector2(-294, -140), new Vector2(80, 80), "Coins and bills\nfrom kills");
+        Tile(world, page, "Gift", PickupArt.Gift(), new Vector2(-98, -140), new Vector2(80, 80), "Gift boxes:\nweapons, coins");
+        Tile(world, page, "Badge", UiArt.MissionBadge(Gold), new Vector2(98, -140), new Vector2(80, 80), "Four missions\nper level");
+        Tile(world, page, "Boat", Actors.ActorArt.Boat(2), new Vector2(294, -140), new Vector2(120, 70), "Levels open\nnew boats");
         Label(world, page, "Bank", "Coins are banked at the end of each fighting stage.\nSpend them on stars, or on a second chance.", 22,
             UiAnchor.Bottom, new Vector2(0, 56), new Vector2(740, 70), Gold);
     }
