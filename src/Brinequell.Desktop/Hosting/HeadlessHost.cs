@@ -8,8 +8,13 @@ namespace Brinequell.Desktop;
 /// </summary>
 internal static class HeadlessHost
 {
-    public static void Run(World world, long frames)
+    /// <summary>Runs up to <paramref name="frames"/> frames (no limit when null) or until <paramref name="done"/> says so.</summary>
+    public static void Run(World world, long? frames, Func<bool> done)
     {
-        for (long i = 0; i < frames && !world.QuitRequested; i++) world.RunFrame();
+        for (long i = 0; frames is not { } max || i < max; i++)
+        {
+            if (done() || world.QuitRequested) return;
+            world.RunFrame();
+        }
     }
 }

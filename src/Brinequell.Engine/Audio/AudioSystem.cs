@@ -39,6 +39,9 @@ public sealed class AudioSystem
 
     public int MaxVoices { get; set; } = DefaultMaxVoices;
 
+    /// <summary>Voices started since the world began: tells whether something made a sound meanwhile.</summary>
+    public long VoicesStarted { get; private set; }
+
     /// <summary>Voices started and not yet ended or stopped.</summary>
     public int PlayingVoiceCount
     {
@@ -76,6 +79,7 @@ public sealed class AudioSystem
         if (_voices.Count >= Math.Max(1, MaxVoices)) MakeRoom();
 
         int id = NextVoiceId();
+        VoicesStarted++;
         var voice = new Voice(id, owner, volume, loop, Now + clip.Samples.Length / (double)clip.SampleRate);
         _voices.Add(voice);
         Output?.Play(id, clip, Effective(voice), loop);

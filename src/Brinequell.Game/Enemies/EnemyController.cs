@@ -207,6 +207,7 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
         var bullet = EnemyRun.Current.GetPooledObject(EnemyPools.StickmanBullet);
         if (bullet is null) return;
         bullet.Transform.Position = from;
+        if (bullet.GetBehaviour<HurtCause>() is { } cause) cause.Cause = moveSpecial ? EnemyKind.FlyingStickman : EnemyKind.Stickman;
         bullet.SetOn(true);
         var body = bullet.GetBehaviour<Body>();
         if (body is null || player is null) return;

@@ -18,11 +18,19 @@ public static class ServiceEmail
         return new Uri("mailto:" + mailbox + "?subject=" + Uri.EscapeDataString(Subject) + "&body=" + Uri.EscapeDataString(body)).AbsoluteUri;
     }
 
+    /// <summary>The support mailbox: the one set in the environment, else the payment configuration's.</summary>
+    public static string Mailbox()
+    {
+        string configured = GameLinks.Current.SupportMailbox;
+        if (configured.Length > 0) return configured;
+        return Net.FunctionDefine.Instance is { } payments && !payments.Object.IsDestroyed ? payments.serverEmail.Trim() : "";
+    }
+
     /// <summary>Opens the contact mail with the system's mail program; with no mailbox configured it does nothing.</summary>
     public static bool SendServiceEmail()
     {
         var world = World.Current;
-        string mailbox = GameLinks.Current.SupportMailbox;
+        string mailbox = Mailbox();
         if (world is null || mailbox.Length == 0) return false;
         int userId = world.Settings?.GetInt(StoredKeys.UserId) ?? 0;
         return world.Services.OpenLink(Link(mailbox, userId, DeviceInfo.AppVersion, DeviceInfo.DeviceModel, DeviceInfo.OperatingSystemDescription));

@@ -68,6 +68,8 @@ public sealed class FXSound : Behaviour
         fxSound = Object.GetBehaviour<AudioSource>() ?? Object.AddBehaviour<AudioSource>();
         Object.KeepAcrossLoads();
         fxSound.Volume = World.Settings?.GetInt(StoredKeys.Sound) ?? 0;
+        // Every button the player clicks sounds: those whose handlers play nothing get the menu click.
+        World.Ui.PlayClick = () => Play(buttonOpen);
     }
 
     protected override void WhenDestroyed()

@@ -2,6 +2,7 @@ using Brinequell.Content.Scenes;
 using Brinequell.Engine;
 using Brinequell.Game.Tests.Services;
 using Brinequell.Screens;
+using Brinequell.Net;
 using Brinequell.Services;
 
 namespace Brinequell.Game.Tests.Screens;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brinequell.Content.Art;
 using Brinequell.Engine;
 using Brinequell.Screens;
+using Brinequell.Net;
 using Brinequell.Services;
 using static Brinequell.Content.Scenes.UiKit;
 

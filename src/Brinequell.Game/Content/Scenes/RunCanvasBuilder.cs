@@ -29,7 +29,7 @@ internal static class RunCanvasBuilder
         var inRun = Panel(world, root, "InRunPanel", on: false);
         var prePlaySecond = Panel(world, root, "PrePlayPanelSecond");
         ContinueOfferBuilder.Build(world, root);
-        Panel(world, root, "WeaponChoice", on: false);
+        WeaponPanelBuilder.Build(world, root);
         Panel(world, root, "GoodLuck", on: false);
         for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
         {
@@ -43,10 +43,13 @@ internal static class RunCanvasBuilder
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
         DamageFlashBuilder.Build(world, root);
+        CardBonusBuilder.Build(world, root);
+        DailyGiftBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
         var setUp = SetUpMenuBuilder.Build(world, root, settings);
         var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
@@ -89,6 +92,7 @@ internal static class RunCanvasBuilder
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
         var hud = overlay.AddBehaviour<MenuPlayingGame>();
+        overlay.AddBehaviour<InRunInput>();
         hud.canvasMissionUI = pause;
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
@@ -96,9 +100,12 @@ internal static class RunCanvasBuilder
         // Left enough that the level caption under the badge keeps clear of the pause button.
         var badgeAt = new Vector2(-160, -52);
         var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, badgeAt, new Vector2(60, 60), Gold);
-        Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
+        // The pistol until a weapon is equipped; white so the sprite shows as drawn.
+        Icon(world, overlay, "WeaponIcon", Content.Pickups.PickupArt.WeaponIcon(0), UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90),
+            Color.White);
         // After the weapon icon, which others find as the overlay's child 2.
         MissionHudBuilder.Build(world, overlay, hud, badgeAt);
+        AmmoBarBuilder.Build(world, overlay);
         return (coins, score, badge);
     }
 

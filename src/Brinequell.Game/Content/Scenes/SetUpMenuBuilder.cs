@@ -69,7 +69,7 @@ internal static class SetUpMenuBuilder
             (SettingsItem, "SETTINGS", UiArt.Icon(UiIcon.Gear), menu.SettingClicked, true),
             (ShareItem, "SHARE", UiArt.Icon(UiIcon.Share), menu.ShareClicked, true),
             (RankingItem, "RANKING", UiArt.Icon(UiIcon.Trophy), menu.RankingClicked, true),
-            (ContactItem, "CONTACT", UiArt.Icon(UiIcon.Mail), menu.RateClicked, links.SupportMailbox.Length > 0),
+            (ContactItem, "CONTACT", UiArt.Icon(UiIcon.Mail), menu.RateClicked, ServiceEmail.Mailbox().Length > 0),
             (VideoItem, "FREE VIDEO", UiArt.VideoIcon(), menu.MoreGameClicked, true),
             (FanPageItem, "FAN PAGE", UiArt.Icon(UiIcon.Heart), menu.FanPageClicked, links.FanPage.Length > 0),
             (HowToPlayItem, "HOW TO PLAY", UiArt.Icon(UiIcon.Help), menu.HowToPlayClicked, true),
