@@ -109,6 +109,7 @@ internal sealed class WindowHost : IDisposable
             Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
+            _audio.Pump(); // a drawn frame that ran no logic frame still feeds the device
 
             if (finished) break;
         }

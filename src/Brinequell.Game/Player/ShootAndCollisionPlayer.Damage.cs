@@ -57,10 +57,10 @@ public sealed partial class ShootAndCollisionPlayer
         var fx = FXSound.THIS;
         if (fx is not null)
         {
-            fx.Play(fx.enemyGunHit);
-            fx.Play(HurtVoice(fx));
-            fx.PlayOneOfThree(fx.expolision);
-            fx.Play(HurtVoice(fx));
+            fx.PlayAt(fx.enemyGunHit, Transform.Position);
+            fx.PlayAt(HurtVoice(fx), Transform.Position);
+            fx.PlayOneOfThreeAt(fx.expolision, Transform.Position);
+            fx.PlayAt(HurtVoice(fx), Transform.Position);
         }
         LoseLife(HurtCause.Of(other, EnemyKind.Boat));
         var trail = other.TryGetChild(ShellTrailChild);
@@ -187,8 +187,8 @@ public sealed partial class ShootAndCollisionPlayer
     {
         var fx = FXSound.THIS;
         if (fx is null) return;
-        fx.PlayOneOfThree(fx.expolision);
-        fx.Play(HurtVoice(fx));
+        fx.PlayOneOfThreeAt(fx.expolision, Transform.Position);
+        fx.PlayAt(HurtVoice(fx), Transform.Position);
     }
 
     /// <summary>A projectile's blast child, set upright, switched on and left where the projectile was.</summary>

@@ -72,6 +72,7 @@ public sealed class BuyLife : Behaviour
 
     protected override void WhenSwitchedOn()
     {
+        if (Object.GetBehaviour<UiElement>() is { } offer) offer.Alpha = 1f;
         var fx = FXSound.THIS;
         fx?.Play(fx.scrollClick);
         SetButtons(true);
@@ -168,6 +169,8 @@ public sealed class BuyLife : Behaviour
     {
         var panel = LevelManager.THIS?.CanvasChild(LevelManager.MissionLevelPanel);
         panel?.SetOn(true);
+        // The offer is on its way out beneath the panel: none of it may show around the panel's card.
+        if (panel is not null && Object.GetBehaviour<UiElement>() is { } offer) offer.Alpha = 0f;
         yield return Wait.ForSeconds(MissionPanelSeconds);
         if (!AnyMissionCompleted())
         {

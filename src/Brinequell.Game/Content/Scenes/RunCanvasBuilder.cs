@@ -81,7 +81,10 @@ internal static class RunCanvasBuilder
 
         var life = world.CreateObject(LevelManager.LifeName, panel);
         life.AddBehaviour<UiElement>().Place(UiAnchor.TopLeft, new Vector2(140, -124), new Vector2(220, 60));
-        Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        var back = Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        // Under each heart an empty one, so a lost life leaves its slot showing rather than a gap.
+        for (int i = 0; i < 3; i++)
+            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart);
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
@@ -149,6 +152,8 @@ internal static class RunCanvasBuilder
         Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
             () => panel.SetOn(false), textSize: 36);
     }
+
+    private static readonly Color EmptyHeart = Ink.WithAlpha(0.55f);
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }
