@@ -72,6 +72,7 @@ public sealed class SetUpGun : Behaviour
 
     protected override void WhenSwitchedOn()
     {
+        GameSetup.Summary.Add("weaponPanelShown");
         var fx = FXSound.THIS;
         fx?.Play(fx.readytogo);
         fx?.Play(fx.tictac);
@@ -180,6 +181,7 @@ public sealed class SetUpGun : Behaviour
             effect = Equip(k);
             if (coinHave is not null) coinHave.Text = Whole(x);
             store.SetFloat(StoredKeys.CoinCollected, x);
+            GameSetup.Summary.Add("weaponPanelCoinsSpent", (int)(coinShow - x));
         }
         else
         {
@@ -189,6 +191,7 @@ public sealed class SetUpGun : Behaviour
         }
         // Spent coins and free uses are kept at once, like every other balance change.
         store.Save();
+        GameSetup.Summary.Add(paid ? "weaponPanelPaidPicks" : "weaponPanelFreePicks");
 
         var icon = World.Objects.FindIncludingSwitchedOff(PlayerController.InRunPanelName)?.TryGetChild(PlayerController.WeaponIconChild)
             ?.GetBehaviour<Picture>();
