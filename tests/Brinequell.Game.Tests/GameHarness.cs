@@ -26,6 +26,9 @@ internal sealed class GameHarness
 
     public bool HasRun => LevelManager.THIS is { } r && r.World == World;
 
+    /// <summary>Waits for the saves handed to the background writer, so the files can be read.</summary>
+    public void Flush() => Assert.True(Brinequell.Progress.ProgressStorage.Flush(), "saves still pending");
+
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) World.RunFrame();

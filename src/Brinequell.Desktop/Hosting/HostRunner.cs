@@ -80,8 +80,10 @@ internal static class HostRunner
         catch (Exception e)
         {
             world.Log.Error($"The game stopped on an unexpected error: {e}");
+            FlushSaves(world);
             return ExitCodes.Crashed;
         }
+        FlushSaves(world);
 
         if (options.FrameLimit is not null)
         {
@@ -91,5 +93,12 @@ internal static class HostRunner
         }
         world.Log.Info($"Brinequell stopped after {world.FramesRun} frames.");
         return ExitCodes.Ok;
+    }
+
+    // Saves are written in the background: the last ones must reach the disk before the process ends.
+    private static void FlushSaves(World world)
+    {
+        if (!Brinequell.Progress.ProgressStorage.Flush())
+            world.Log.Warning("Saves were still being written when the game stopped.");
     }
 }
