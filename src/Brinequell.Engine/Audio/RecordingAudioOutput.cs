@@ -45,6 +45,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         TotalPlayed++;
         _startsByClip[clip.Name] = _startsByClip.GetValueOrDefault(clip.Name) + 1;
         _sounding[voice] = (_clock.RealTimeExact + clip.LengthSeconds, loop);
+        if (Volumes.Count >= RecordLimit) ForgetVolumesOfSilentVoices();
         Volumes[voice] = volume;
     }
 
@@ -70,6 +71,17 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     /// <summary>How many times a clip was started since the last <see cref="Clear"/>.</summary>
     public int CountOf(string clipName) => _startsByClip.GetValueOrDefault(clipName);
+
+    // Voice numbers only grow; the volumes of voices long silent are no longer anyone's business.
+    private void ForgetVolumesOfSilentVoices()
+    {
+        _silent.Clear();
+        foreach (var voice in Volumes.Keys)
+            if (!_sounding.ContainsKey(voice)) _silent.Add(voice);
+        foreach (var voice in _silent) Volumes.Remove(voice);
+    }
+
+    private readonly List<int> _silent = new();
 
     private static void KeepBounded<T>(List<T> record)
     {

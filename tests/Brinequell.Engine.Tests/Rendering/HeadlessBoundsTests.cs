@@ -17,6 +17,7 @@ public sealed class HeadlessBoundsTests
         }
 
         Assert.Equal(1, world.Renderers.Count);
+        Assert.True(world.Objects.Count < 10);
         Assert.True(world.Renderers.SlotCount <= 2 * RenderRegistry.CompactAboveSlots,
             $"{world.Renderers.SlotCount} slots kept for one live renderer");
         Assert.True(keep.Enabled);
@@ -32,11 +33,12 @@ public sealed class HeadlessBoundsTests
         int plays = RecordingAudioOutput.RecordLimit * 5 + 7;
         for (int i = 0; i < plays; i++)
         {
-            output.Play(i % 8, i % 2 == 0 ? shot : bang, 1f, loop: false);
-            output.Stop(i % 8);
+            output.Play(i, i % 2 == 0 ? shot : bang, 1f, loop: false);
+            output.Stop(i);
         }
 
         Assert.True(output.Played.Count <= RecordingAudioOutput.RecordLimit);
+        Assert.True(output.Volumes.Count <= RecordingAudioOutput.RecordLimit);
         Assert.True(output.Stopped.Count <= RecordingAudioOutput.RecordLimit);
         Assert.Equal(plays, output.TotalPlayed);
         Assert.Equal((plays + 1) / 2, output.CountOf("Shot"));
