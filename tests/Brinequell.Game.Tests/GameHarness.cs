@@ -7,13 +7,15 @@ namespace Brinequell.Game.Tests;
 /// <summary>A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded.</summary>
 internal sealed class GameHarness
 {
-    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null)
+    public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null,
+        IFileStorage? storage = null)
     {
         DataFolder = dataFolder ?? TestFolders.NewDataFolder();
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
         Sounds = new RecordingAudioOutput(World.Clock);
         World.Audio.Output = Sounds;
-        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default });
+        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default,
+            Storage = storage ?? DiskFileStorage.Instance });
         World.Scenes.LoadNow(BootScene.Name);
     }
 

@@ -27,7 +27,12 @@ wait "$pid"
 total=$(echo "$(date +%s.%N) - $start" | bc)
 echo "frames $FRAMES in ${total}s wall on core $CORE; data in $DATA"
 # Game time of a sample is its share of the wall time (frames run back to back at a steady pace).
-awk -v total="$total" -v hours="$HOURS" '
-  { h = int($1 / total * hours); if (!(h in max) || $2 > max[h]) max[h] = $2; last[h] = $2 }
-  END { print "| game hour | peak RSS MB | last RSS MB |"; print "|---|---|---|";
-        for (h = 0; h < hours; h++) if (h in max) printf "| %d | %.1f | %.1f |\n", h + 1, max[h] / 1024, last[h] / 1024 }' "$SAMPLES"
+# The game logs its own figures once a game-hour: the managed heap after the last collection and what
+# the runtime has committed; RSS peaks come from the samples (game time of a sample: its share of the wall).
+grep -o 'Memory after game-hour [0-9]*: managed heap [0-9.]* MB after the last collection, committed [0-9.]* MB' "$DATA/brinequell.log" \
+  | awk '{ print $4, $7, $14 }' | tr -d ':' >"$SAMPLES.game"
+awk -v total="$total" -v hours="$HOURS" -v game="$SAMPLES.game" '
+  BEGIN { while ((getline line < game) > 0) { split(line, f, " "); heap[f[1]] = f[2]; committed[f[1]] = f[3] } }
+  { h = int($1 / total * hours) + 1; if (!(h in max) || $2 > max[h]) max[h] = $2 }
+  END { print "| game hour | managed heap MB | committed MB | peak RSS MB |"; print "|---|---|---|---|";
+        for (h = 1; h <= hours; h++) printf "| %d | %s | %s | %.1f |\n", h, heap[h], committed[h], max[h] / 1024 }' "$SAMPLES"

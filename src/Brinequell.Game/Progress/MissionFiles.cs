@@ -23,6 +23,8 @@ public sealed class MissionFiles
     private readonly Log _log;
     private readonly IFileStorage _storage;
     private readonly DurableWriter? _writer;
+    // Touched by the writer's thread when a write fails, so guarded.
+    private readonly Lock _gate = new();
     private readonly Dictionary<int, ReadResult> _known = new();
     private readonly Dictionary<int, long> _lastWrite = new();
 
@@ -45,9 +47,12 @@ public sealed class MissionFiles
     /// <summary>The file's content and why there is none: missing, or unreadable for its permissions.</summary>
     public ReadResult ReadWithState(int level)
     {
-        if (_known.TryGetValue(level, out var known)) return known;
+        lock (_gate)
+        {
+            if (_known.TryGetValue(level, out var known)) return known;
+        }
         var result = ReadFromDisk(PathOf(level), level);
-        _known[level] = result;
+        lock (_gate) _known[level] = result;
         return result;
     }
 
@@ -70,10 +75,14 @@ public sealed class MissionFiles
             return false;
         }
         string line = content + "\n";
-        _known[level] = new ReadResult(line, false);
+        lock (_gate) _known[level] = new ReadResult(line, false);
         if (_writer is not null)
         {
-            _lastWrite[level] = _writer.Enqueue(path, BackupPathOf(level), line, static text => Utf8.GetBytes(text));
+            // A refused write leaves the disk as it was: the next read must see the disk, not this text.
+            _lastWrite[level] = _writer.Enqueue(path, BackupPathOf(level), line, static text => Utf8.GetBytes(text), problem =>
+            {
+                if (problem is not null) lock (_gate) _known.Remove(level);
+            });
             return true;
         }
         try
@@ -86,6 +95,7 @@ public sealed class MissionFiles
         {
             _log.Warning($"<color=orange>Missions file of level {level} could not be written: {e.Message}</color>");
             ProgressStorage.Status.Failed(path, SaveFailures.KindOf(e), e.Message);
+            lock (_gate) _known.Remove(level);
             _lastWrite[level] = -1;
             return false;
         }
@@ -101,7 +111,10 @@ public sealed class MissionFiles
     }
 
     /// <summary>Forgets what was read, so the next read goes to the disk (a check that changed the files by hand).</summary>
-    public void ForgetReads() => _known.Clear();
+    public void ForgetReads()
+    {
+        lock (_gate) _known.Clear();
+    }
 
     private ReadResult ReadFromDisk(string path, int level)
     {
