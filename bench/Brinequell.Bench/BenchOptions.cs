@@ -5,19 +5,21 @@ namespace Brinequell.Bench;
 /// <summary>The bench's command line, parsed and checked.</summary>
 internal sealed record BenchOptions
 {
-    public const string DefaultScene = "DemoScene";
+    /// <summary>The real game: the run scene with the bot playing.</summary>
+    public const string DefaultScene = "MainScene";
 
-    /// <summary>The demonstration scene's button that splashes; other scenes name their own or none.</summary>
-    public const string DefaultPressTarget = "SplashButton";
-
-    public const int DefaultSeed = 1;
+    public const int DefaultSeed = 3;
 
     public bool Quick { get; init; }
-    public string Scene { get; init; } = DefaultScene;
-    public bool Autoplay { get; init; }
 
-    /// <summary>Object name of the button pressed through the input path to keep the scene busy; null for none.</summary>
-    public string? PressTarget { get; init; } = DefaultPressTarget;
+    /// <summary>Exit non-zero when a target is missed.</summary>
+    public bool Check { get; init; }
+
+    public string Scene { get; init; } = DefaultScene;
+    public bool Autoplay { get; init; } = true;
+
+    /// <summary>Object name of a button pressed through the input path to keep the scene busy; null for none.</summary>
+    public string? PressTarget { get; init; }
 
     public int Seed { get; init; } = DefaultSeed;
 
@@ -36,11 +38,12 @@ internal sealed record BenchOptions
           (on a server without a screen: xvfb-run -a dotnet run -c Release --project bench/Brinequell.Bench)
 
           --quick         small counts, for a smoke run
-          --scene NAME    scene under test (default DemoScene)
-          --autoplay      tell the game a bot plays (as the executable's --autoplay)
-          --press NAME    button object pressed through the input path to keep the scene busy
-                          (default SplashButton; 'none' for no presses, e.g. when a bot drives the input)
-          --seed N        seed of the game's random source (default 1)
+          --check         exit 1 when a target of the table is missed
+          --scene NAME    scene under test (default MainScene, with the bot playing)
+          --no-autoplay   no bot: the scene runs by itself (or with --press)
+          --press NAME    button object pressed through the input path every few frames
+                          (e.g. SplashButton with --scene DemoScene --no-autoplay)
+          --seed N        seed of the game's random source (default 3)
         """;
 
     public static bool TryParse(string[] args, out BenchOptions options, out string error)
@@ -52,11 +55,20 @@ internal sealed record BenchOptions
             string arg = args[i];
             switch (arg)
             {
+                case "--full":
+                    options = options with { Quick = false };
+                    break;
                 case "--quick":
                     options = options with { Quick = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--no-autoplay":
+                    options = options with { Autoplay = false };
+                    break;
+                case "--check":
+                    options = options with { Check = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -98,9 +110,9 @@ internal sealed record BenchOptions
                 options = options with { Seed = seed };
                 return true;
             default:
-                if (value is not (StartupProbe.HeadlessMode or StartupProbe.WindowMode))
+                if (value is not (StartupProbe.HeadlessMode or StartupProbe.WindowMode or MemoryProbe.GameMode or MemoryProbe.BareMode))
                 {
-                    error = $"--startup-probe is '{StartupProbe.HeadlessMode}' or '{StartupProbe.WindowMode}', not '{value}'.";
+                    error = $"--startup-probe is '{StartupProbe.HeadlessMode}', '{StartupProbe.WindowMode}', '{MemoryProbe.GameMode}' or '{MemoryProbe.BareMode}', not '{value}'.";
                     return false;
                 }
                 options = options with { ProbeMode = value };

@@ -2,147 +2,175 @@ using System.Globalization;
 
 namespace Brinequell.Bench;
 
-/// <summary>Runs every part in one process (start-up in fresh child processes) and prints one table.</summary>
+/// <summary>Runs every part (the probes in fresh child processes), prints the figures and one table against the targets.</summary>
 internal static class BenchRun
 {
-    /// <summary>Real time: the game's fixed logic rate.</summary>
     private const double RealTimeFramesPerSecond = 60.0;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static void Run(BenchOptions options)
+    /// <summary>Answers the exit code: 1 with --check when a target is missed or could not be measured.</summary>
+    public static int Run(BenchOptions options)
     {
         var sizes = options.Sizes;
-        Progress($"headless: warm-up {sizes.WarmupGameSeconds:0} s of game time, then {sizes.HeadlessFrames:N0} busy and {sizes.HeadlessFrames:N0} quiet frames");
-        var headless = HeadlessBench.Run(options);
+        var targets = new TargetTable();
 
+        Progress($"headless: warm-up in blocks of {sizes.WarmupBlockFrames:N0} fighting frames until steady, then {sizes.MeasuredFrames:N0} frames timed one by one");
+        var fight = FightBench.Run(options);
+
+        Progress($"whole run: the executable's {WholeRunProbe.Frames:N0}-frame headless autoplay run, {sizes.WholeRuns} time(s)");
+        var whole = Attempt(() => WholeRunProbe.Measure(sizes.WholeRuns), out var wholeError);
+
+        bool display = WindowBench.CanRun(out var noDisplay);
         WindowResult? window = null;
-        string? noWindow = null;
-        if (WindowBench.CanRun(out var reason))
+        string? windowError = display ? null : $"no window can be opened ({noDisplay}); run the bench under 'xvfb-run -a'";
+        if (display)
         {
-            Progress($"window: {sizes.DrawRounds} round(s) of {sizes.DrawnFrames} frames each of scene, draw pass, bare Raylib (two ways)");
-            window = WindowBench.Run(options);
-        }
-        else
-        {
-            noWindow = $"no window can be opened ({reason}); on a server run the bench under 'xvfb-run -a'";
+            Progress($"window: {sizes.DrawRounds} round(s) of {sizes.DrawnFrames} timed frames, then bare Raylib replaying them");
+            window = Attempt(() => WindowBench.Run(options), out windowError);
         }
 
         Progress($"start-up: {sizes.StartupRuns} fresh process(es) per mode");
-        var startHeadless = StartupProbe.Measure(StartupProbe.HeadlessMode, options, sizes.StartupRuns);
-        var startWindow = window is null ? null : StartupProbe.Measure(StartupProbe.WindowMode, options, sizes.StartupRuns);
+        var startHeadless = Attempt(() => StartupProbe.Measure(StartupProbe.HeadlessMode, options, sizes.StartupRuns), out var headlessStartError);
+        StartupResult? startWindow = null;
+        string? startWindowError = windowError;
+        if (display) startWindow = Attempt(() => StartupProbe.Measure(StartupProbe.WindowMode, options, sizes.StartupRuns), out startWindowError);
 
-        Print(options, headless, window, noWindow, startHeadless, startWindow);
+        MemoryResult? memory = null;
+        string? memoryError = windowError;
+        if (display)
+        {
+            Progress($"memory: {sizes.MemoryFrames:N0} drawn frames of the game and of a bare Raylib window, each in a fresh process");
+            memory = Attempt(() => MemoryProbe.Measure(options), out memoryError);
+        }
+
+        PrintHeader(options, fight, window);
+        PrintFrames(fight);
+        PrintDetails(window, windowError, startHeadless, headlessStartError, startWindow, memory);
+
+        AddTargets(targets, fight, whole, wholeError, window, windowError, startWindow, startWindowError, memory, memoryError);
+        Console.WriteLine();
+        Console.WriteLine("Targets:");
+        Console.Write(targets.ToString());
+        if (fight.LogErrors + fight.LogWarnings > 0)
+            Console.WriteLine($"The game logged {fight.LogErrors} error(s) and {fight.LogWarnings} warning(s) in the headless part.");
+        return options.Check && !targets.AllMet ? 1 : 0;
+    }
+
+    /// <summary>A part that fails is reported as failed; the rest of the table still comes.</summary>
+    private static T? Attempt<T>(Func<T> part, out string? error) where T : class
+    {
+        try
+        {
+            error = null;
+            return part();
+        }
+        catch (Exception e) when (e is BenchException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
+        {
+            error = e.Message;
+            Console.Error.WriteLine($"bench: failed: {e.Message}");
+            return null;
+        }
     }
 
     private static void Progress(string text) => Console.Error.WriteLine($"bench: {text}...");
 
-    private static void Print(BenchOptions options, HeadlessResult headless, WindowResult? window, string? noWindow,
-        StartupResult startHeadless, StartupResult? startWindow)
+    private static void PrintHeader(BenchOptions options, FightResult fight, WindowResult? window)
     {
-        var sizes = options.Sizes;
         Console.WriteLine();
-        Console.WriteLine($"Brinequell bench ({(options.Quick ? "quick: small counts, rough numbers" : "full")}): scene {options.Scene}{(options.Autoplay ? " with autoplay" : "")}, " +
-                          $"seed {options.Seed}, {headless.Driving}");
+        Console.WriteLine($"Brinequell bench ({(options.Quick ? "quick: small counts, rough numbers" : "full")}): scene {options.Scene}" +
+                          $"{(options.Autoplay ? " with the bot playing" : "")}, seed {options.Seed}, {fight.Driving}");
         Console.WriteLine($"Machine: {MachineInfo.Describe()}");
         if (window is not null) Console.WriteLine($"GL: {window.Renderer}; window {window.Width} x {window.Height}, 4x MSAA asked, no vsync, no frame cap");
         Console.WriteLine();
+    }
 
-        var table = new ResultTable("#", "measure", "value", "ratio");
-        AddHeadless(table, headless);
-        AddAllocation(table, headless, window);
-        if (window is not null) AddWindow(table, window);
-        else table.Add("3", "drawn frame vs bare Raylib", "skipped", noWindow ?? "");
-        AddStartup(table, startHeadless, startWindow, noWindow);
+    private static void PrintFrames(FightResult r)
+    {
+        var fightCold = r.ColdFight;
+        Console.WriteLine($"Warm-up: {r.WarmupFrames:N0} frames, {(r.Steady ? "steady" : "NOT steady")} (block medians of fighting frames: " +
+                          string.Join(", ", r.WarmupBlockMedians.Select(m => Us(m))) + ")");
+        var table = new ResultTable("headless logic frames", "frames", "mean", "median", "p99", "max", "allocated", "x real time");
+        table.Add("fighting, cold (first warm-up block)", N(fightCold.Frames), Us(fightCold.Mean), Us(fightCold.Median), Us(fightCold.P99),
+            Us(fightCold.Max), Bytes(fightCold.BytesPerFrame) + "/frame", Ratio(1e6 / fightCold.Mean / RealTimeFramesPerSecond));
+        foreach (var c in Enum.GetValues<FrameClass>())
+        {
+            var s = r.Of(c);
+            table.Add(FrameClassifier.Name(c) + ", warm", N(s.Frames), Us(s.Mean), Us(s.Median), Us(s.P99), Us(s.Max),
+                $"{Bytes(s.BytesPerFrame)}/frame, {N(s.AllocatingFrames)} frames allocated (most {Bytes(s.LargestFrameBytes)})",
+                Ratio(1e6 / s.Mean / RealTimeFramesPerSecond));
+        }
         Console.Write(table.ToString());
+        Console.WriteLine($"{r.Hitches:N0} frame(s) over {FightBench.HitchMilliseconds} ms after the warm-up; slowest {Ms(r.SlowestMs)}; " +
+                          $"{r.Gen0Collections} gen-0 collection(s).");
+    }
 
+    private static void PrintDetails(WindowResult? w, string? windowError, StartupResult? h, string? headlessError, StartupResult? ws, MemoryResult? m)
+    {
         Console.WriteLine();
-        Console.WriteLine($"1-2: {sizes.HeadlessFrames:N0} frames each after {sizes.WarmupGameSeconds:0} s of game time" +
-                          (headless.Quiet is null
-                              ? "; "
-                              : $"; busy = {headless.Presses:N0} presses, {headless.Clicks:N0} clicks went through; " +
-                                $"quiet = presses stopped, {sizes.QuietSettleGameSeconds:0.#} s to settle; ") +
-                          "real time is 60 logic frames a second (1x). An allocating frame is one whose work allocated at least one byte.");
-        if (window is not null)
+        if (w is not null)
         {
-            Console.WriteLine("3: submit = BeginDrawing until the last batch is handed to the GL driver (the program's work, and the driver's " +
-                              "vertex work); frame = submit + EndDrawing (buffer swap; with a software GL driver such as llvmpipe, most of the pixel " +
-                              $"filling lands here). {sizes.DrawRounds} x {sizes.DrawnFrames} frames per kind, interleaved. Bare Raylib replays one " +
-                              $"counted frame ({window.Replayed.Quads:N0} quads, {window.Replayed.TextureSwitches:N0} texture switches) with DrawTexturePro, " +
-                              "same textures in the same order; non-rectangular shapes as squares of the same area, glyphs on a stand-in atlas.");
+            var total = w.CountedTotal;
+            double frames = Math.Max(1, w.CountedFrames);
+            Console.WriteLine($"Drawn: {w.QuadsPerFrame:N0} quads per frame (sprites {total.Sprites / frames:N0}, shapes {total.Shapes / frames:N0}, " +
+                              $"glyphs {total.Glyphs / frames:N0}), {w.SwitchesPerFrame:N1} texture switches; {w.SpritesBaked} sprites baked.");
+            Console.WriteLine($"  draw pass {Drawn(w.DrawOnly)}; bare Raylib, the same frames {Drawn(w.BareSame)}; one texture {Drawn(w.BareOneTexture)}");
+            Console.WriteLine("  submit = BeginDrawing to the last batch handed to the driver; frame = with EndDrawing (under llvmpipe, the pixel filling).");
         }
-        Console.WriteLine("4: cold processes of this bench doing what the executable does up to its first frame (median); " +
-                          "spawn = from starting the process to its first-frame line; no audio device opened.");
-        int errors = headless.LogErrors + (window?.LogErrors ?? 0), warnings = headless.LogWarnings + (window?.LogWarnings ?? 0);
-        if (errors + warnings > 0) Console.WriteLine($"The game logged {errors} error(s) and {warnings} warning(s) during the bench.");
-    }
-
-    private static void AddHeadless(ResultTable table, HeadlessResult r)
-    {
-        var busy = r.Busy.Frames;
-        table.Add("1", $"headless logic frame, {BusyName(r)}", $"{Us(busy.MicrosecondsPerFrame)} = {busy.FramesPerSecond:N0} frames/s",
-            $"{Ratio(busy.FramesPerSecond / RealTimeFramesPerSecond)} real time");
-        if (r.Quiet is not { Frames: var quiet }) return;
-        table.Add("1", "headless logic frame, quiet", $"{Us(quiet.MicrosecondsPerFrame)} = {quiet.FramesPerSecond:N0} frames/s",
-            $"{Ratio(quiet.FramesPerSecond / RealTimeFramesPerSecond)} real time; busy costs {Ratio(busy.MicrosecondsPerFrame / quiet.MicrosecondsPerFrame)} quiet");
-    }
-
-    private static void AddAllocation(ResultTable table, HeadlessResult r, WindowResult? window)
-    {
-        AddAllocation(table, $"allocated per frame, {BusyName(r)}", r.Busy);
-        if (r.Quiet is { } quiet) AddAllocation(table, "allocated per frame, quiet", quiet);
-        if (window is not null)
-            table.Add("2", "allocated per frame, drawn (window)", Bytes(window.Scene.BytesPerFrame),
-                $"{window.Scene.Gen0Collections} gen-0 GCs in {window.Scene.Frames:N0} frames");
-    }
-
-    /// <summary>"busy" when presses kept the scene busy; otherwise it ran as it runs by itself.</summary>
-    private static string BusyName(HeadlessResult r) => r.Quiet is null ? "unpressed" : "busy";
-
-    private static void AddAllocation(ResultTable table, string measure, HeadlessSample s) =>
-        table.Add("2", measure, Bytes(s.Frames.BytesPerFrame),
-            $"{s.Frames.Gen0Collections} gen-0 GCs; {s.AllocatingFrames:N0} of {s.Frames.Frames:N0} frames allocated, the most {Bytes(s.LargestFrameBytes)}");
-
-    private static void AddWindow(ResultTable table, WindowResult w)
-    {
-        var total = w.CountedTotal;
-        double frames = Math.Max(1, w.CountedFrames);
-        table.Add("3", "quads issued per drawn frame",
-            $"{w.QuadsPerFrame:N0} (sprites {total.Sprites / frames:N0}, shapes {total.Shapes / frames:N0}, glyphs {total.Glyphs / frames:N0})",
-            $"{w.SwitchesPerFrame:N1} texture switches, {total.Clips / frames:N1} clips per frame; {w.SpritesBaked} sprites baked");
-        var bare = w.BareSame;
-        table.Add("3", "bare Raylib, same quads and textures", Drawn(bare), "1x (baseline)");
-        table.Add("3", "scene frame (logic + draw)", Drawn(w.Scene), $"{Against(w.Scene, bare)} bare; {Ratio(1e6 / w.Scene.FrameMicroseconds / RealTimeFramesPerSecond)} real time");
-        table.Add("3", "scene draw pass only", Drawn(w.DrawOnly), $"{Against(w.DrawOnly, bare)} bare");
-        table.Add("3", "bare Raylib, same quads, one texture", Drawn(w.BareOneTexture), $"{Against(w.BareOneTexture, bare)} bare");
-    }
-
-    private static void AddStartup(ResultTable table, StartupResult h, StartupResult? w, string? noWindow)
-    {
-        table.Add("4", "start-up to first frame, headless",
-            $"{Ms(h.SpawnToFirstFrame)} spawn (world ready {Ms(h.WorldReady)}, first frame {Ms(h.FirstFrame)})",
-            $"1x; {Ms(h.SpawnToFirstFrame - h.MainToFirstFrame)} before Main");
-        if (w is null)
+        else
         {
-            table.Add("4", "start-up to first frame, window", "skipped", noWindow ?? "");
-            return;
+            Console.WriteLine($"Drawn: failed: {windowError}");
         }
-        table.Add("4", "start-up to first frame, window",
-            $"{Ms(w.SpawnToFirstFrame)} spawn (world {Ms(w.WorldReady)}, window {Ms(w.WindowOpen)}, font {Ms(w.SurfaceReady)}, " +
-            $"first frame with {w.SpritesBaked} bakes {Ms(w.FirstFrame)})",
-            $"{Ratio(w.SpawnToFirstFrame / h.SpawnToFirstFrame)} headless");
+        if (h is not null)
+            Console.WriteLine($"Start-up, headless: {Ms(h.SpawnToFirstFrame)} from spawn to first frame (world ready {Ms(h.WorldReady)}, first frame {Ms(h.FirstFrame)}).");
+        else
+            Console.WriteLine($"Start-up, headless: failed: {headlessError}");
+        if (ws is not null)
+            Console.WriteLine($"Start-up, window: {Ms(ws.SpawnToFirstFrame)} (world {Ms(ws.WorldReady)}, window {Ms(ws.WindowOpen)}, font {Ms(ws.SurfaceReady)}, " +
+                              $"first frame with {ws.SpritesBaked} bakes {Ms(ws.FirstFrame)}).");
+        if (m is not null)
+            Console.WriteLine($"Memory: game peak {m.GamePeakMb:N0} MB, bare Raylib window {m.BarePeakMb:N0} MB; resident after the first fighting stage " +
+                              $"{m.FirstStageMb:N0} MB, at the end {m.EndMb:N0} MB ({m.StagesSeen} stage changes seen).");
+    }
+
+    private static void AddTargets(TargetTable t, FightResult f, WholeRunResult? whole, string? wholeError, WindowResult? w, string? windowError,
+        StartupResult? ws, string? startError, MemoryResult? m, string? memoryError)
+    {
+        var fight = f.Of(FrameClass.Fight);
+        t.AtMost("fighting frame, warm (mean)", fight.Mean, 5.5, Us);
+        if (whole is not null) t.AtMost($"whole {WholeRunProbe.Frames:N0}-frame headless run, start to exit (median)", whole.MedianSeconds, 1.5, S);
+        else t.Failed("whole headless run, start to exit", wholeError);
+        t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
+        t.AtMost("slowest logic frame after warm-up", f.SlowestMs, FightBench.HitchMilliseconds, Ms);
+        if (ws is not null) t.AtMost("launch to first drawn frame", ws.SpawnToFirstFrame, 600, Ms);
+        else t.Failed("launch to first drawn frame", startError);
+        if (m is not null)
+        {
+            t.AtMost("peak windowed memory against a bare Raylib window", m.PeakRatio, 1.5, Ratio);
+            t.AtMost("memory growth after the first stage", m.GrowthAfterFirstStage, 0.05, Percent);
+        }
+        else
+        {
+            t.Failed("peak windowed memory against a bare Raylib window", memoryError);
+        }
+        if (w is not null) t.AtMost("drawn frame against bare Raylib, same frames", w.DrawOnly.FrameMicroseconds / w.BareSame.FrameMicroseconds, 1.05, Ratio);
+        else t.Failed("drawn frame against bare Raylib, same frames", windowError);
     }
 
     private static string Drawn(DrawnSample s) => $"submit {Us(s.SubmitMicroseconds)}, frame {Us(s.FrameMicroseconds)}";
 
-    private static string Against(DrawnSample s, DrawnSample bare) =>
-        $"submit {Ratio(s.SubmitMicroseconds / bare.SubmitMicroseconds)}, frame {Ratio(s.FrameMicroseconds / bare.FrameMicroseconds)}";
+    private static string N(int n) => n.ToString("N0", Invariant);
 
-    private static string Us(double microseconds) => microseconds.ToString(microseconds < 100 ? "N2" : "N0", Invariant) + " µs";
+    private static string Us(double microseconds) =>
+        !double.IsFinite(microseconds) ? "n/a" : microseconds.ToString(microseconds < 100 ? "N2" : "N0", Invariant) + " µs";
 
     private static string Ms(double milliseconds) => milliseconds.ToString(milliseconds < 100 ? "N1" : "N0", Invariant) + " ms";
 
+    private static string S(double seconds) => seconds.ToString("N2", Invariant) + " s";
+
     private static string Bytes(double bytes) => bytes.ToString(bytes < 10 ? "N2" : "N0", Invariant) + " B";
+
+    private static string Percent(double share) => !double.IsFinite(share) ? "n/a" : (share * 100).ToString("0.0", Invariant) + " %";
 
     private static string Ratio(double ratio) =>
         !double.IsFinite(ratio) ? "n/a" : ratio.ToString(ratio < 10 ? "0.00" : ratio < 100 ? "0.0" : "N0", Invariant) + "x";

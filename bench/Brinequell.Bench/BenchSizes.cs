@@ -7,24 +7,32 @@ internal sealed record BenchSizes
     {
         WarmupGameSeconds = 10.0,
         WarmupWallSeconds = 2.0,
-        HeadlessFrames = 12_000,
-        QuietSettleGameSeconds = 2.0,
-        CountedFrames = 120,
+        MeasuredFrames = 100_000,
+        WarmupBlockFrames = 2_000,
+        MaxWarmupFrames = 60_000,
+        SteadyBlocks = 3,
+        SteadySpread = 0.05,
         DrawnFrames = 300,
         DrawRounds = 3,
         StartupRuns = 3,
+        WholeRuns = 3,
+        MemoryFrames = 9_000,
     };
 
     public static readonly BenchSizes QuickRun = new()
     {
         WarmupGameSeconds = 5.0,
         WarmupWallSeconds = 0.2,
-        HeadlessFrames = 600,
-        QuietSettleGameSeconds = 1.5,
-        CountedFrames = 20,
+        MeasuredFrames = 10_000,
+        WarmupBlockFrames = 500,
+        MaxWarmupFrames = 15_000,
+        SteadyBlocks = 3,
+        SteadySpread = 0.15,
         DrawnFrames = 60,
         DrawRounds = 1,
         StartupRuns = 1,
+        WholeRuns = 1,
+        MemoryFrames = 1_200,
     };
 
     /// <summary>Game time the busy scene runs before anything is timed, so bodies and spray reach their steady numbers.</summary>
@@ -33,13 +41,25 @@ internal sealed record BenchSizes
     /// <summary>Wall time the warm-up lasts at least, so the JIT has moved the hot code to its optimised tier.</summary>
     public double WarmupWallSeconds { get; init; }
 
-    public int HeadlessFrames { get; init; }
+    /// <summary>Headless frames timed one by one after the warm-up, every class together.</summary>
+    public int MeasuredFrames { get; init; }
 
-    /// <summary>Game time with no presses before the quiet allocation count, so the last spray has died out.</summary>
-    public double QuietSettleGameSeconds { get; init; }
+    /// <summary>Fighting frames per warm-up block; each block gives one median.</summary>
+    public int WarmupBlockFrames { get; init; }
 
-    /// <summary>Frames drawn through the counting surface to learn the quads a frame issues.</summary>
-    public int CountedFrames { get; init; }
+    /// <summary>The warm-up gives up (and says so) after this many frames without settling.</summary>
+    public int MaxWarmupFrames { get; init; }
+
+    /// <summary>Warm once this many block medians in a row lie within <see cref="SteadySpread"/> of their mean.</summary>
+    public int SteadyBlocks { get; init; }
+
+    public double SteadySpread { get; init; }
+
+    /// <summary>Runs of the executable's whole headless autoplay run.</summary>
+    public int WholeRuns { get; init; }
+
+    /// <summary>Drawn frames of the windowed memory probe.</summary>
+    public int MemoryFrames { get; init; }
 
     /// <summary>Frames per timed block under the window.</summary>
     public int DrawnFrames { get; init; }

@@ -21,6 +21,9 @@ internal sealed class BusyScene : IDisposable
 
     public World World { get; }
 
+    /// <summary>The scene's own data folder.</summary>
+    public string Folder => _folder;
+
     /// <summary>Null when no button was asked for, or the scene brings its own input (an autoplay bot).</summary>
     public ButtonPresser? Presser { get; }
 

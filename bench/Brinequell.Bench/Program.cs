@@ -17,9 +17,9 @@ public static class Program
         }
         try
         {
+            if (options.ProbeMode is MemoryProbe.GameMode or MemoryProbe.BareMode) return MemoryProbe.RunChild(options);
             if (options.ProbeMode is not null) return StartupProbe.RunChild(options);
-            BenchRun.Run(options);
-            return 0;
+            return BenchRun.Run(options);
         }
         catch (BenchException e)
         {

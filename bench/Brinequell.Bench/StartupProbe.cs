@@ -30,7 +30,7 @@ internal static class StartupProbe
     public const string HeadlessMode = "headless";
     public const string WindowMode = "window";
 
-    private const string Marker = "BRINEQUELL-BENCH-FIRST-FRAME";
+    internal const string Marker = "BRINEQUELL-BENCH-FIRST-FRAME";
     private const int ChildTimeoutMilliseconds = 60_000;
 
     /// <summary>In the child: start the game, run its first frame, report and leave.</summary>
@@ -122,7 +122,7 @@ internal static class StartupProbe
             Field("window"), Field("surface"), Field("first"), (int)Field("baked"));
     }
 
-    private static (double Milliseconds, Dictionary<string, double> Values) StartChild(string mode, BenchOptions options)
+    internal static (double Milliseconds, Dictionary<string, double> Values) StartChild(string mode, BenchOptions options)
     {
         var start = ChildStart(mode, options);
         var clock = Stopwatch.StartNew();
@@ -170,7 +170,8 @@ internal static class StartupProbe
         start.ArgumentList.Add(options.Scene);
         start.ArgumentList.Add("--seed");
         start.ArgumentList.Add(options.Seed.ToString(CultureInfo.InvariantCulture));
-        if (options.Autoplay) start.ArgumentList.Add("--autoplay");
+        start.ArgumentList.Add(options.Autoplay ? "--autoplay" : "--no-autoplay");
+        if (mode is MemoryProbe.GameMode or MemoryProbe.BareMode) start.ArgumentList.Add(options.Quick ? "--quick" : "--full");
         return start;
     }
 

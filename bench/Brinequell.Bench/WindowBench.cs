@@ -6,13 +6,11 @@ using Raylib_cs;
 namespace Brinequell.Bench;
 
 internal sealed record WindowResult(
-    DrawnSample Scene,
     DrawnSample DrawOnly,
     DrawnSample BareSame,
     DrawnSample BareOneTexture,
     QuadTally CountedTotal,
     int CountedFrames,
-    QuadTally Replayed,
     int Width,
     int Height,
     int SpritesBaked,
@@ -27,9 +25,9 @@ internal sealed record WindowResult(
 }
 
 /// <summary>
-/// The busy scene drawn in a real window through <see cref="RaylibDrawSurface"/>, against bare Raylib
-/// drawing the same quads with DrawTexturePro: the same count, textures in the same order, about the same
-/// pixels, all in one window so both go through the same driver. Timed blocks of each kind take turns.
+/// The scene drawn in a real window through <see cref="RaylibDrawSurface"/>, against bare Raylib replaying
+/// the very frames that were timed with DrawTexturePro: the same quads, textures in the same order, the
+/// same sizes, all in one window so both go through the same driver. Timed blocks of each kind take turns.
 /// </summary>
 internal static class WindowBench
 {
@@ -72,26 +70,32 @@ internal static class WindowBench
             Action sceneFrame = () => SceneFrame(world, surface);
             scene.WarmUp(sizes, _ => Drawn(sceneFrame));
 
+            // Each timed frame: one logic frame (untimed), its draw pass timed, then the same picture drawn
+            // again through the counter so bare Raylib can replay exactly the frames that were timed.
             var counter = new CountingSurface(surface, textStandIn);
-            for (int i = 0; i < sizes.CountedFrames; i++) CountedFrame(world, surface, counter);
-            var same = new QuadRecord[counter.LastFrame.Count];
-            for (int i = 0; i < same.Length; i++) same[i] = counter.LastFrame[i];
-            var one = OneTexture(same, textStandIn);
-
             Action drawOnlyFrame = () => DrawOnlyFrame(world, surface);
-            Action bareSameFrame = () => BareFrame(same);
-            Action bareOneFrame = () => BareFrame(one);
-            DrawnSample sceneTime = default, drawOnly = default, bareSame = default, bareOne = default;
+            var replay = new BareReplay();
+            Action bareFrame = replay.DrawNext;
+            Action bareOneFrame = replay.DrawNextOneTexture;
+            DrawnSample drawOnly = default, bareSame = default, bareOne = default;
             for (int round = 0; round < sizes.DrawRounds; round++)
             {
-                sceneTime = sceneTime.Plus(Time(sizes.DrawnFrames, sceneFrame));
-                drawOnly = drawOnly.Plus(Time(sizes.DrawnFrames, drawOnlyFrame));
-                bareSame = bareSame.Plus(Time(sizes.DrawnFrames, bareSameFrame));
+                replay.Clear();
+                for (int i = 0; i < sizes.DrawnFrames; i++)
+                {
+                    world.RunFrame(null);
+                    drawOnly = drawOnly.Plus(Time(1, drawOnlyFrame));
+                    CountedFrame(world, surface, counter);
+                    replay.Keep(counter.LastFrame, textStandIn);
+                }
+                replay.Rewind();
+                bareSame = bareSame.Plus(Time(sizes.DrawnFrames, bareFrame));
+                replay.Rewind();
                 bareOne = bareOne.Plus(Time(sizes.DrawnFrames, bareOneFrame));
             }
 
-            return new WindowResult(sceneTime, drawOnly, bareSame, bareOne, counter.Total, counter.FramesCounted,
-                counter.LastFrameTally, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), surface.BakeCount,
+            return new WindowResult(drawOnly, bareSame, bareOne, counter.Total, counter.FramesCounted,
+                Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), surface.BakeCount,
                 renderer.Describe(), scene.Describe(), world.Log.ErrorCount, world.Log.WarningCount);
         }
         finally
@@ -150,19 +154,20 @@ internal static class WindowBench
         surface.EndFrame();
     }
 
+    /// <summary>The world as it stands drawn through the counter, in a window frame of its own.</summary>
     private static void CountedFrame(World world, RaylibDrawSurface surface, CountingSurface counter)
     {
         Raylib.BeginDrawing();
         surface.BeginFrame(world.Screen.Width, world.Screen.Height);
         counter.BeginFrame();
-        world.RunFrame(counter);
+        world.Draw(counter);
         counter.EndFrame();
         surface.EndFrame();
         Raylib.EndDrawing();
     }
 
     /// <summary>Bare Raylib: clear, premultiplied blending as the surface uses, one DrawTexturePro per quad.</summary>
-    private static void BareFrame(QuadRecord[] quads)
+    internal static void BareFrame(QuadRecord[] quads)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -181,7 +186,7 @@ internal static class WindowBench
     /// The same quads all with one texture, the first sprite's (the stand-in when there is none): the best
     /// batching bare Raylib can get.
     /// </summary>
-    private static QuadRecord[] OneTexture(QuadRecord[] quads, Texture2D standIn)
+    internal static QuadRecord[] OneTexture(QuadRecord[] quads, Texture2D standIn)
     {
         var texture = standIn;
         uint white = Rlgl.GetTextureIdDefault();

@@ -21,6 +21,15 @@ public sealed class GameLaunch
     /// <summary>The file operations progress goes through (the disk unless a check puts something in between).</summary>
     public Brinequell.Engine.IFileStorage Storage { get; init; } = Brinequell.Engine.DiskFileStorage.Instance;
 
+    /// <summary>The payment server the game may start itself when none is configured (the host's sandbox).</summary>
+    public Brinequell.Net.ILocalPayServer? LocalPayServer { get; init; }
+
+    /// <summary>The local wall clock for the daily gift; the system's when null.</summary>
+    public Func<DateTime>? LocalClock { get; init; }
+
     /// <summary>No window: frames run back to back.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>Addresses the menus open; null reads them from the environment.</summary>
+    public GameLinks? Links { get; init; }
 }

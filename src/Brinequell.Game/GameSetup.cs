@@ -11,6 +11,9 @@ public static class GameSetup
 
     public static RunSummary Summary { get; } = new();
 
+    /// <summary>The local wall clock, read only by the daily gift; a test or a check may set its own.</summary>
+    public static Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
+
     /// <summary>The summary with the values read at the end: the mission level reached.</summary>
     public static IReadOnlyDictionary<string, object> FinalSummary(World world)
     {
@@ -21,6 +24,7 @@ public static class GameSetup
     public static void Install(World world, GameLaunch launch)
     {
         Summary.Clear();
+        LocalClock = launch.LocalClock ?? (static () => DateTime.Now);
         // A game installed before in this process (a check's earlier launch) finishes its saves first.
         Progress.ProgressStorage.Flush();
         if (launch.DataFolder.Length == 0)
@@ -40,7 +44,11 @@ public static class GameSetup
         }
         // Level files are read once, here, so no stage change waits for the disk.
         world.Resources.PreloadTexts(Run.LevelManager.LevelResourcePrefix);
+        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
+        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
+        GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
         world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(ShopScene.Name, ShopScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         if (launch.Autoplay) world.InputSource = new AutoplayBot(world, launch.BotPlan);

@@ -4,20 +4,35 @@ using Brinequell.Run;
 
 namespace Brinequell.Game.Tests;
 
-/// <summary>A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded.</summary>
+/// <summary>
+/// A whole game in a headless world: settings on disk in a temp folder, the boot scene loaded and, unless
+/// told otherwise, its door transition played until the home scene is active. Its local clock is the
+/// harness's own; unless a test asks for the daily gift, today's gift counts as collected.
+/// </summary>
 internal sealed class GameHarness
 {
+    public static readonly DateTime FirstDay = new(2026, 6, 15, 10, 30, 0, DateTimeKind.Local);
+
     public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null,
-        IFileStorage? storage = null)
+        bool waitForHome = true, GameLinks? links = null, bool dailyGiftDue = false, IFileStorage? storage = null)
     {
         DataFolder = dataFolder ?? TestFolders.NewDataFolder();
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
         Sounds = new RecordingAudioOutput(World.Clock);
         World.Audio.Output = Sounds;
-        GameSetup.Install(World, new GameLaunch { Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default,
-            Storage = storage ?? DiskFileStorage.Instance });
+        GameSetup.Install(World, new GameLaunch
+        {
+            Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default,
+            CacheFolder = Path.Combine(DataFolder, "cache"), Links = links ?? new GameLinks(), LocalClock = () => Now,
+            Storage = storage ?? DiskFileStorage.Instance,
+        });
+        if (!dailyGiftDue) Settings.SetInt(StoredKeys.Date, Brinequell.Daily.DailyGiftCalendar.DayNumber(Now));
         World.Scenes.LoadNow(BootScene.Name);
+        if (waitForHome) Until(() => World.Scenes.ActiveName == MainScene.Name, 5f, "the boot door opening on the home scene");
     }
+
+    /// <summary>The local wall clock the game reads (the daily gift); tests move it.</summary>
+    public DateTime Now { get; set; } = FirstDay;
 
     public World World { get; }
     public string DataFolder { get; }

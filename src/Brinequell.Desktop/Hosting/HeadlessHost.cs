@@ -14,10 +14,12 @@ internal static class HeadlessHost
 
     private const double Megabyte = 1024 * 1024;
 
-    public static void Run(World world, long frames)
+    /// <summary>Runs up to <paramref name="frames"/> frames (no limit when null) or until <paramref name="done"/> says so.</summary>
+    public static void Run(World world, long? frames, Func<bool> done)
     {
-        for (long i = 0; i < frames; i++)
+        for (long i = 0; frames is not { } max || i < max; i++)
         {
+            if (done() || world.QuitRequested) return;
             world.RunFrame();
             if ((i + 1) % FramesPerGameHour == 0) LogMemory(world, (i + 1) / FramesPerGameHour);
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brinequell.Engine;
+using Brinequell.Run;
 using Raylib_cs;
 
 namespace Brinequell.Desktop;
@@ -27,17 +28,23 @@ internal sealed class WindowHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioOutput _audio;
     private readonly FramePacer _pacer = new(Clock.FrameSeconds, MaxLogicFramesPerDraw);
+    private PixelViewport _viewport = new(0, 0, StartWidth, StartHeight);
     private bool _disposed;
 
-    public WindowHost(World world, HostOptions options)
+    private readonly Func<bool> _done;
+
+    /// <summary>Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.</summary>
+    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null)
     {
         _world = world;
         _options = options;
+        _done = done;
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        var startSize = size is { } asked ? new WindowSize(asked.Width, asked.Height) : options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
+        Raylib.InitWindow(startSize.Width, startSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
@@ -48,6 +55,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(TargetFramesPerSecond);
 
         Services = new HostServices(world.Log, hasWindow: true);
+        world.Services = Services;
         try
         {
             _surface = new RaylibDrawSurface(world.Log);
@@ -80,7 +88,8 @@ internal sealed class WindowHost : IDisposable
         double last = wall.Elapsed.TotalSeconds - Clock.FrameSeconds; // the first drawn frame runs one logic frame
         while (true)
         {
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = Raylib.WindowShouldClose() || _world.QuitRequested;
+            _input.ReadDevices();
             HandleWindowKeys();
             FollowWindowSize();
 
@@ -88,17 +97,19 @@ internal sealed class WindowHost : IDisposable
             int frames = closing ? 0 : _pacer.Advance(now - last);
             last = now;
             if (limit is { } max) frames = (int)Math.Min(frames, Math.Max(0, max - _world.FramesRun));
-            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l);
+            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l) || _done();
 
             Raylib.BeginDrawing();
-            _surface.BeginFrame(_world.Screen.Width, _world.Screen.Height);
+            _surface.BeginFrame(_viewport, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             for (int i = 0; i < frames - 1; i++) _world.RunFrame(null);
             if (frames > 0) _world.RunFrame(_surface);
             else _world.Draw(_surface);
             _surface.EndFrame();
             DrawnFrames++;
+            Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
+            _audio.Pump(); // a drawn frame that ran no logic frame still feeds the device
 
             if (finished) break;
         }
@@ -118,10 +129,13 @@ internal sealed class WindowHost : IDisposable
         _world.Input.Clear();
     }
 
+    /// <summary>The game's screen is the window, or its letterboxed part when the window's shape is beyond what the game shows.</summary>
     private void FollowWindowSize()
     {
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width != _world.Screen.Width || height != _world.Screen.Height) _world.Screen.Resize(width, height);
+        _viewport = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), CameraFit.MinAspect, CameraFit.MaxAspect);
+        _input.Viewport = _viewport;
+        if (_viewport.Width != _world.Screen.Width || _viewport.Height != _world.Screen.Height)
+            _world.Screen.Resize(_viewport.Width, _viewport.Height);
     }
 
     public void Dispose()
@@ -130,6 +144,7 @@ internal sealed class WindowHost : IDisposable
         _disposed = true;
         if (_world.Audio.Output == _audio) _world.Audio.Output = null;
         if (_world.InputSource == _input) _world.InputSource = null;
+        if (_world.Services == Services) _world.Services = new NoHostServices(_world.Log);
         _audio.Dispose();
         _surface.Dispose();
         Raylib.CloseWindow();

@@ -11,12 +11,13 @@ namespace Brinequell.Desktop;
 /// window), and a PNG of the window. Without a window (headless runs, CI) links are checked and logged
 /// but nothing is launched.
 /// </summary>
-public sealed class HostServices
+public sealed class HostServices : IHostServices
 {
     private static readonly string[] AllowedSchemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto };
 
     private readonly Log _log;
     private readonly bool _hasWindow;
+    private readonly List<(string Path, Action<bool> Done)> _captures = new();
 
     internal HostServices(Log log, bool hasWindow)
     {
@@ -104,5 +105,21 @@ public sealed class HostServices
             _log.Error($"The screen capture could not be written to '{path}': {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Queues a capture; the window's loop takes it once the next frame is drawn.</summary>
+    public void CaptureNextFrame(string path, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        _captures.Add((path, done));
+    }
+
+    /// <summary>Writes the queued captures from the frame just drawn (call it before the frame is shown).</summary>
+    internal void TakeQueuedCaptures()
+    {
+        if (_captures.Count == 0) return;
+        var queued = _captures.ToArray();
+        _captures.Clear();
+        foreach (var (path, done) in queued) done(CaptureScreen(path));
     }
 }

@@ -35,6 +35,9 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private float _pixelsPerUnit = 1f;
     private int _width = 1;
     private int _height = 1;
+    private PixelViewport _viewport = new(0, 0, 1, 1);
+    private int _windowWidth = 1;
+    private int _windowHeight = 1;
     private uint _white;
 
     public RaylibDrawSurface(Log log)
@@ -50,11 +53,20 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     public int HeightPixels => _height;
 
-    /// <summary>Starts a drawn frame of the given size (after Raylib's BeginDrawing).</summary>
-    public void BeginFrame(int width, int height)
+    /// <summary>Starts a drawn frame that fills a window of the given size (after Raylib's BeginDrawing).</summary>
+    public void BeginFrame(int width, int height) => BeginFrame(new PixelViewport(0, 0, width, height), width, height);
+
+    /// <summary>
+    /// Starts a drawn frame (after Raylib's BeginDrawing) in a viewport of the window: both passes draw
+    /// inside it, and <see cref="EndFrame"/> paints the window outside it black.
+    /// </summary>
+    public void BeginFrame(PixelViewport viewport, int windowWidth, int windowHeight)
     {
-        _width = Math.Max(1, width);
-        _height = Math.Max(1, height);
+        _viewport = viewport;
+        _windowWidth = Math.Max(1, windowWidth);
+        _windowHeight = Math.Max(1, windowHeight);
+        _width = Math.Max(1, viewport.Width);
+        _height = Math.Max(1, viewport.Height);
         _white = Rlgl.GetTextureIdDefault();
         // Art has no set winding and mirrored transforms flip it: draw both faces.
         Rlgl.DisableBackfaceCulling();
@@ -67,6 +79,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     public void EndFrame()
     {
         ClearClips();
+        PaintBars();
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -78,7 +91,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         Raylib.ClearBackground(ColorBytes.Opaque(view.Background));
         float zoom = view.OrthographicSize > 0f && float.IsFinite(view.OrthographicSize) ? _height / (2f * view.OrthographicSize) : 1f;
         _pixelsPerUnit = zoom;
-        _view = new Matrix3x2(zoom, 0f, 0f, -zoom, _width * 0.5f - view.Center.X * zoom, _height * 0.5f + view.Center.Y * zoom);
+        _view = new Matrix3x2(zoom, 0f, 0f, -zoom, _viewport.X + _width * 0.5f - view.Center.X * zoom, _viewport.Y + _height * 0.5f + view.Center.Y * zoom);
     }
 
     public void EndWorld() => ClearClips();
@@ -89,17 +102,10 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         float referenceHeight = canvasSize.Y > 0f ? canvasSize.Y : CanvasReference.Height;
         float s = _height / referenceHeight;
         _pixelsPerUnit = s;
-        _view = new Matrix3x2(s, 0f, 0f, -s, 0f, _height);
+        _view = new Matrix3x2(s, 0f, 0f, -s, _viewport.X, _viewport.Y + _height);
     }
 
     public void EndUi() => ClearClips();
-
-    /// <summary>The UI canvas's size in canvas units for a window size: 720 high, as wide as the window's shape.</summary>
-    public static Vector2 CanvasSizeFor(int width, int height)
-    {
-        float s = Math.Max(1, height) / CanvasReference.Height;
-        return new Vector2(Math.Max(1, width) / s, CanvasReference.Height);
-    }
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 transform, EngineColor tint) =>
         DrawSpritePart(sprite, transform, tint, new Rect(0f, 0f, 1f, 1f));
@@ -254,13 +260,28 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => text.IsEmpty ? Vector2.Zero : _font.Measure(text, size);
 
+    /// <summary>Black over the window outside the viewport, so nothing drawn past the game's edges shows.</summary>
+    private void PaintBars()
+    {
+        var v = _viewport;
+        if (v.Width >= _windowWidth && v.Height >= _windowHeight) return;
+        Rlgl.DrawRenderBatchActive();
+        var black = new RlColor(0, 0, 0, 255);
+        if (v.X > 0) Raylib.DrawRectangle(0, 0, v.X, _windowHeight, black);
+        int right = v.X + v.Width;
+        if (right < _windowWidth) Raylib.DrawRectangle(right, 0, _windowWidth - right, _windowHeight, black);
+        if (v.Y > 0) Raylib.DrawRectangle(0, 0, _windowWidth, v.Y, black);
+        int bottom = v.Y + v.Height;
+        if (bottom < _windowHeight) Raylib.DrawRectangle(0, bottom, _windowWidth, _windowHeight - bottom, black);
+    }
+
     public void PushClip(Rect rect)
     {
         var a = Vector2.Transform(rect.Min, _view);
         var b = Vector2.Transform(rect.Max, _view);
         int x0 = (int)MathF.Round(MathF.Min(a.X, b.X)), x1 = (int)MathF.Round(MathF.Max(a.X, b.X));
         // Window pixels run down from the top; the scissor runs up from the bottom.
-        int y0 = _height - (int)MathF.Round(MathF.Max(a.Y, b.Y)), y1 = _height - (int)MathF.Round(MathF.Min(a.Y, b.Y));
+        int y0 = _windowHeight - (int)MathF.Round(MathF.Max(a.Y, b.Y)), y1 = _windowHeight - (int)MathF.Round(MathF.Min(a.Y, b.Y));
         var clip = new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
         _clips.Add(clip);

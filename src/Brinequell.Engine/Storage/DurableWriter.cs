@@ -10,6 +10,9 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class DurableWriter
 {
+    // Writers with saves on their way, so a store opened in this process sees every save asked before it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<DurableWriter, byte> Busy = new();
+
     private readonly IFileStorage _storage;
     private readonly StorageStatus _status;
     private readonly Log _log;
@@ -57,6 +60,7 @@ public sealed class DurableWriter
             if (!_draining)
             {
                 _draining = true;
+                Busy[this] = 0;
                 ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
             }
             return number;
@@ -90,6 +94,14 @@ public sealed class DurableWriter
         return true;
     }
 
+    /// <summary>Waits for the saves of every writer of this process (a file is about to be opened); false on time-out.</summary>
+    public static bool FlushAll(TimeSpan timeout)
+    {
+        bool all = true;
+        foreach (var writer in Busy.Keys) all &= writer.Flush(timeout);
+        return all;
+    }
+
     private void Drain()
     {
         while (true)
@@ -101,6 +113,7 @@ public sealed class DurableWriter
                 if (_queue.Count == 0)
                 {
                     _draining = false;
+                    Busy.TryRemove(this, out _);
                     Monitor.PulseAll(_gate);
                     return;
                 }

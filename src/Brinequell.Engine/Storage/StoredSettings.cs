@@ -29,6 +29,7 @@ public sealed class StoredSettings
     public const string DefaultFileName = "settings.json";
     public const string TempSuffix = DiskFileStorage.TempSuffix;
     public const string BackupExtension = ".bak";
+    private static readonly TimeSpan OpenWaitLimit = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
@@ -268,6 +269,8 @@ public sealed class StoredSettings
     {
         string path = FilePath!;
         string backup = BackupPath!;
+        // Saves still being written by this process come first: opening must see them.
+        DurableWriter.FlushAll(OpenWaitLimit);
         // A temp file means a save was cut short before its swap: the file it would have replaced is intact.
         TryDelete(TempPath!);
         TryDelete(backup + TempSuffix);

@@ -3,20 +3,25 @@ using System.Numerics;
 namespace Brinequell.Engine;
 
 /// <summary>
-/// How the canvas meets the window: it always shows the reference height (720 units) and scales by
-/// height alone, so one canvas unit is <c>screenHeight / 720</c> pixels. The width follows the window's
-/// aspect (1280 at 16:9, wider on wider windows), so elements anchored to the right edge stay on the
-/// right edge. The host draws the canvas with the same scale; this is the one place it is defined.
+/// How the canvas meets the screen: the reference canvas (1280 × 720 units) always fits whole, so one
+/// canvas unit is the smaller of <c>width / 1280</c> and <c>height / 720</c> pixels. The other side grows
+/// with the screen's shape (wider on wide screens, taller on tall ones), so elements anchored to an edge
+/// or a corner stay there and a panel laid out for the reference fits on every shape.
+/// The host draws the canvas with the same scale; this is the one place it is defined.
 /// Both sides use origin bottom left, y up.
 /// </summary>
 public static class UiScale
 {
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float PixelsPerUnit(Screen screen) => screen.Height / CanvasReference.Height;
+    public static float PixelsPerUnit(Screen screen) =>
+        MathF.Min(screen.Width / CanvasReference.Width, screen.Height / CanvasReference.Height);
 
-    /// <summary>The canvas in units: the reference height, and a width that follows the window's aspect.</summary>
-    public static Vector2 CanvasSize(Screen screen) =>
-        new(screen.Width / PixelsPerUnit(screen), CanvasReference.Height);
+    /// <summary>The canvas in units: at least the reference size, the longer side following the screen's shape.</summary>
+    public static Vector2 CanvasSize(Screen screen)
+    {
+        float s = PixelsPerUnit(screen);
+        return new Vector2(screen.Width / s, screen.Height / s);
+    }
 
     /// <summary>The whole canvas as a rectangle from the origin.</summary>
     public static Rect CanvasRect(Screen screen)

@@ -53,7 +53,7 @@ public sealed partial class PlayerController
         loadScene = true;
         topWater?.SetOn(true);
         // The death turn alone brings the root back to rest.
-        _turning = false;
+        _turns.Clear();
         StartRoutine(RotatePlayer(DeathTurnSpeed, DeathTurnDistance, startAngle));
         anim?.Play(AimPoses.Death);
         boatObj?.TryGetChild(BoatPennantChild)?.SetOn(false);

@@ -109,6 +109,14 @@ public sealed partial class PlayerController
     /// <summary>One shot: spends a round, launches the bullets, and goes back to the pistol when the magazine is empty.</summary>
     public IEnumerator<Wait> ShootDelay(Shape enemy)
     {
+        var shot = _shotRoutines.Take();
+        shot.Player = this;
+        shot.Enemy = enemy;
+        return shot;
+    }
+
+    private void ShotFired(Shape enemy)
+    {
         isShoot = false;
         gunAmmoCurrent -= 1f;
         if (gunType != GunType.NormalGun) CaculatorValueSliderBullet(gunAmmoCurrent);
@@ -116,7 +124,10 @@ public sealed partial class PlayerController
         if (enemy.IsActiveAndEnabled)
             anglefire = AngleBetween(-Vector3.UnitY, enemy.Object.Transform.Position - (pointCheck ?? Object).Transform.Position);
         ShootEnemy(enemy, anglefire, gunType);
-        yield return Wait.ForSeconds(LastShotSettleSeconds);
+    }
+
+    private void ShotSettled()
+    {
         if (gunAmmoCurrent <= 0f)
         {
             gunType = GunType.NormalGun;
@@ -150,7 +161,7 @@ public sealed partial class PlayerController
                     continue;
                 }
                 Launch(pellet, side * anglefire, launch + new Vector2(ShotgunSpread * (1 - i), 0f));
-                if (sounds is not null) sounds.PlayOneOfThree(sounds.shotGun);
+                if (sounds is not null) sounds.PlayOneOfThreeAt(sounds.shotGun, Transform.Position);
             }
             ShowFlash();
             return;
@@ -159,7 +170,7 @@ public sealed partial class PlayerController
         if (shot is null) return;
         float r = gunType == GunType.FireGun ? (side > 0f ? anglefire - 90f : -90f - anglefire) : side * anglefire;
         Launch(shot, r, launch);
-        if (sounds is not null) sounds.PlayOneOfThree(SoundsFor(sounds, gunType));
+        if (sounds is not null) sounds.PlayOneOfThreeAt(SoundsFor(sounds, gunType), Transform.Position);
         ShowFlash();
     }
 

@@ -5,7 +5,7 @@ using Brinequell.Util;
 namespace Brinequell.Player;
 
 /// <summary>On the sea: splashes where enemy shots, coins and dollars fall in and where missiles break out.</summary>
-public sealed class WaterCollision : Behaviour
+public sealed partial class WaterCollision : Behaviour
 {
     public const int SmallSplashPool = 13;
     public const int BigSplashPool = 14;
@@ -84,14 +84,10 @@ public sealed class WaterCollision : Behaviour
     /// <summary>Shows a pooled splash just under an object for a while.</summary>
     public IEnumerator<Wait> CreateHitWater(SceneObject other, int choiceEffectHit, float timePlay)
     {
-        var splash = LevelManager.THIS?.GetPooledObject(choiceEffectHit);
-        if (splash is not null)
-        {
-            var p = other.Transform.Position;
-            splash.Transform.Position = new System.Numerics.Vector3(p.X, p.Y - SplashDrop, 0f);
-            splash.SetOn(true);
-        }
-        yield return Wait.ForSeconds(timePlay);
-        splash?.SetOn(false);
+        var splash = _splashRoutines.Take();
+        splash.Other = other;
+        splash.Pool = choiceEffectHit;
+        splash.Seconds = timePlay;
+        return splash;
     }
 }

@@ -50,6 +50,9 @@ public sealed class Archivement : Behaviour
 
     public static bool isHaveBoatUnlock(int level) => Array.IndexOf(UnlockLevels, level) >= 0;
 
+    /// <summary>The collect guard is cleared once, when the panel is made: coins are paid once per panel.</summary>
+    protected override void WhenCreated() => isClicked = false;
+
     protected override void WhenSwitchedOn()
     {
         var run = LevelManager.THIS;
@@ -57,7 +60,6 @@ public sealed class Archivement : Behaviour
         int level = Store.GetInt(StoredKeys.LevelMission);
         SetLevelPicture(avatarLevel, level);
         loadScene = false;
-        isClicked = false;
         if (missionImage.Length > 0) colorNormal = missionImage[0].Color;
         if (nextLevel is not null) SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), (store?.currentLevelMission ?? level) + 1);
         SetLevelText(level);
@@ -126,7 +128,8 @@ public sealed class Archivement : Behaviour
         GameSetup.Summary.Set("missionLevel", old + 1);
         if (nextLevel is not null)
         {
-            SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), old + 1);
+            // Entry old + 1 of the level pictures: the level after the one just reached.
+            SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), old + 2);
             nextLevel.SetOn(true);
         }
         SetLevelPicture(avatarLevel, old + 1);

@@ -17,7 +17,31 @@ public sealed partial class LevelManager
     {
         var camera = Object.GetBehaviour<Camera>();
         if (camera is null) return;
-        camera.OrthographicSize = CameraFit.OrthographicSize(World.Screen.Width, World.Screen.Height);
+        camera.OrthographicSize = CameraFit.ForScreen(World.Screen.Width, World.Screen.Height);
+        _fittedScreen = World.Screen.Size;
+    }
+
+    private Vector2 _fittedScreen;
+
+    /// <summary>After the window changes shape: the camera size again, and the walls back on the new edges.</summary>
+    public void FollowScreen()
+    {
+        if (World.Screen.Size == _fittedScreen) return;
+        EnableCamera();
+        var camera = Object.GetBehaviour<Camera>();
+        if (camera is null) return;
+        int w = World.Screen.Width, h = World.Screen.Height;
+        MoveWall(camera, RightWallName, new Vector3(w, h / 2, 0));
+        MoveWall(camera, LeftWallName, new Vector3(0, h / 2, 0));
+        MoveWall(camera, BottomWallName, new Vector3(w / 2, 0, 0));
+    }
+
+    private void MoveWall(Camera camera, string name, Vector3 screenPoint)
+    {
+        var wall = Object.FindChild(name);
+        if (wall is null) return;
+        var world = camera.ScreenToWorld(screenPoint);
+        wall.Transform.Position = new Vector3(world.X, world.Y, 0f);
     }
 
     /// <summary>Three invisible walls at the right, left and bottom edges of the screen.</summary>

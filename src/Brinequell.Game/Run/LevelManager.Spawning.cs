@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinequell.Enemies;
 using Brinequell.Engine;
 
 namespace Brinequell.Run;
@@ -77,6 +78,7 @@ public sealed partial class LevelManager
         isSpawnEnemy = 1;
         PlaceAtPoint(stickman, spawnEnemys, World.Random.Range(0, StickmanSpawnPoints));
         stickman.SetOn(true);
+        Record.EnemySpawned(EnemyKind.Stickman);
         yield return Wait.ForSeconds(World.Random.Range(timeEnemyToRespawn, timeEnemyToRespawn + StickmanPauseSpread));
         isSpawnEnemy = 0;
     }
@@ -89,6 +91,7 @@ public sealed partial class LevelManager
         isSpawnEnemyFly = 1;
         flyer.Transform.Position = new Vector3(World.Random.Range(FlyerStartXMin, FlyerStartXMax), FlyerStartY, 0f);
         flyer.SetOn(true);
+        Record.EnemySpawned(EnemyKind.FlyingStickman);
         yield return Wait.ForSeconds(World.Random.Range(timeEnemyFlyRespawn, timeEnemyFlyRespawn + FlyerPauseSpread));
         isSpawnEnemyFly = 0;
     }
@@ -96,7 +99,11 @@ public sealed partial class LevelManager
     /// <summary>A new enemy boat at the right edge; it removes itself. Without a template only the pause runs.</summary>
     public IEnumerator<Wait> SpawnBoat()
     {
-        if (boatPrebs is not null) World.Instantiate(boatPrebs, BoatStart);
+        if (boatPrebs is not null)
+        {
+            World.Instantiate(boatPrebs, BoatStart);
+            Record.EnemySpawned(EnemyKind.Boat);
+        }
         isSpawnBoat = 1;
         yield return Wait.ForSeconds(timeBoatRespawn);
         isSpawnBoat = 0;
@@ -105,7 +112,11 @@ public sealed partial class LevelManager
     /// <summary>A new bomber where its template puts it.</summary>
     public IEnumerator<Wait> SpawnAir()
     {
-        if (airPrebs is not null) World.Instantiate(airPrebs);
+        if (airPrebs is not null)
+        {
+            World.Instantiate(airPrebs);
+            Record.EnemySpawned(EnemyKind.Bomber);
+        }
         isSpawnAir = 1;
         yield return Wait.ForSeconds(World.Random.Range(timeAirRespawn, timeAirRespawn + AirPauseSpread));
         isSpawnAir = 0;
@@ -115,7 +126,11 @@ public sealed partial class LevelManager
     public IEnumerator<Wait> SpawnAirFollow()
     {
         var template = World.Resources.LoadTemplate(AirFollowPath);
-        if (template is not null) World.Instantiate(template, AirFollowStart);
+        if (template is not null)
+        {
+            World.Instantiate(template, AirFollowStart);
+            Record.EnemySpawned(EnemyKind.AirFollow);
+        }
         isSpawnAirFollow = 1;
         yield return Wait.ForSeconds(World.Random.Range(timeAirFollowRespawn, timeAirFollowRespawn + AirFollowPauseSpread));
         isSpawnAirFollow = 0;
@@ -132,6 +147,7 @@ public sealed partial class LevelManager
             if (submarine is null) continue;
             PlaceAtPoint(submarine, spawnSubMarine, _chosenLanes[i]);
             submarine.SetOn(true);
+            Record.EnemySpawned(EnemyKind.Submarine);
         }
         yield return Wait.ForSeconds(timeSubMarineRespawn);
         isSpawnSubMarine = 0;
@@ -172,6 +188,7 @@ public sealed partial class LevelManager
         isSpawnBoms = 1;
         floatingBomb.Transform.Position = BombStart;
         floatingBomb.SetOn(true);
+        Record.EnemySpawned(EnemyKind.Bomb);
         yield return Wait.ForSeconds(World.Random.Range(BombPauseMin, BombPauseMax));
         isSpawnBoms = 0;
     }

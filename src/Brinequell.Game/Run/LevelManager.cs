@@ -38,6 +38,9 @@ public sealed partial class LevelManager : Behaviour
     public const float WeaponPanelOpensBefore = 7f;
 
     public SceneObject? TutorialObj;
+
+    /// <summary>The first run's hint for the controls, shown as that run starts; it hides itself.</summary>
+    public SceneObject? ControlsHintObj;
     public bool startingGame;
     public bool reloadBoxContain = true;
     public bool touchPlay;
@@ -165,8 +168,14 @@ public sealed partial class LevelManager : Behaviour
     public void TouchPlayGame()
     {
         touchPlay = true;
+        // The pre-run hint belongs to the pre-run panels: it goes with them, and the controls hint takes over.
+        TutorialObj?.SetOn(false);
         var data = DataManager.Instance;
-        if (data is not null && data.CheckTutorial <= 0) data.AddCheckTutorial(1);
+        if (data is not null && data.CheckTutorial <= 0)
+        {
+            data.AddCheckTutorial(1);
+            ControlsHintObj?.SetOn(true);
+        }
     }
 
     /// <summary>Shows n of the three life icons (children 3, 4 and 5 of "Life"); other values change nothing.</summary>

@@ -14,8 +14,8 @@ public sealed class SeaMesh : Behaviour
     public float Right { get; set; } = 9f;
     public int Columns { get; set; } = 60;
 
-    /// <summary>Heights of the rows in the object's space, crest first.</summary>
-    public float[] RowHeights { get; set; } = { 0f, -0.07f, -0.35f, -1.2f, -2.6f };
+    /// <summary>Heights of the rows in the object's space, crest first; the last reaches below the tallest view.</summary>
+    public float[] RowHeights { get; set; } = { 0f, -0.07f, -0.35f, -1.2f, -3.4f };
 
     /// <summary>How much a unit of depth lifts each row on screen: the crest moves most.</summary>
     public float[] RowTilt { get; set; } = { 1f, 0.95f, 0.7f, 0.3f, 0f };

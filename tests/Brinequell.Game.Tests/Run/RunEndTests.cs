@@ -50,6 +50,7 @@ public class RunEndTests
 
         game.Until(() => offer.IsLive, MaxRunSeconds, "the continue offer");
         float balance = game.Settings.GetFloat(StoredKeys.CoinCollected);
+        float bankedAtDeath = run.coinCollected;
         Assert.True(balance < player.ContinuePrice, "the run banked too much for this check");
         // The bot presses the coin button after a short look: the mission-level panel shows at once, long
         // before the five-second countdown would have ended the offer.
@@ -60,7 +61,10 @@ public class RunEndTests
         Assert.Equal(0, run.Record.ContinuesPaid);
         Assert.Equal(3, run.Record.LivesLost);
         Assert.Equal(1, player.numberClickReload);
-        Assert.Equal(balance + Archivement.CoinsPerMission * run.Record.MissionsCompleted, StoredOnDisk(game).GetFloat(StoredKeys.CoinCollected));
+        // Coins the drifting boat picked up after the death are banked when the run ends.
+        float pickedUpDead = run.coinCollected - bankedAtDeath;
+        Assert.Equal(balance + pickedUpDead + Archivement.CoinsPerMission * run.Record.MissionsCompleted,
+            StoredOnDisk(game).GetFloat(StoredKeys.CoinCollected));
     }
 
     [Fact]

@@ -45,6 +45,10 @@ public static partial class UiArt
             case UiIcon.Trophy: Trophy(pen); break;
             case UiIcon.Lock: Lock(pen); break;
             case UiIcon.Back: Back(pen); break;
+            case UiIcon.Gem: Gem(pen); break;
+            case UiIcon.Mail: Mail(pen); break;
+            case UiIcon.Share: Share(pen); break;
+            case UiIcon.Help: Help(pen); break;
         }
     }
 

@@ -21,4 +21,8 @@ public enum UiIcon
     Trophy,
     Lock,
     Back,
+    Gem,
+    Mail,
+    Share,
+    Help,
 }

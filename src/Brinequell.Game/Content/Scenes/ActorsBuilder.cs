@@ -61,7 +61,7 @@ internal static class ActorsBuilder
                 sprite.SortingOrder = CrateOrder + 1;
                 var flying = plank.AddBehaviour<Body>();
                 flying.Velocity = new Vector2(w.Random.Range(-4f, 4f), w.Random.Range(3f, 6f));
-                plank.AddBehaviour<Spin>().DegreesPerSecond = w.Random.Range(-540f, 540f);
+                plank.AddBehaviour<Util.ImageSpiner>().speed = w.Random.Range(-540f, 540f);
             }
             return root;
         });

@@ -1,6 +1,7 @@
 using Brinequell.Content.Sound;
 using Brinequell.Engine;
 using Brinequell.Progress;
+using Brinequell.Screens;
 using Brinequell.Util;
 
 namespace Brinequell.Content.Scenes;
@@ -30,12 +31,7 @@ public static class BootScene
         SoundBank.FillMusic(music);
 
         CurtainBuilder.Build(world);
-        world.CreateObject("BootLoader").AddBehaviour<BootLoader>();
-    }
-
-    /// <summary>Hands over to the home scene once the boot objects are awake.</summary>
-    private sealed class BootLoader : Behaviour
-    {
-        protected override void WhenFirstRun() => World.Scenes.Load(MainScene.Name);
+        world.CreateObject(nameof(LoadMainScene)).AddBehaviour<LoadMainScene>();
+        world.CreateObject(nameof(InitMore)).AddBehaviour<InitMore>();
     }
 }

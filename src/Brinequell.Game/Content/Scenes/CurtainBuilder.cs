@@ -37,8 +37,10 @@ internal static class CurtainBuilder
 
         var animator = curtain.AddBehaviour<Animator>();
         animator.AddState(opened).AddState(closing).AddState(closed).AddState(opening);
-        animator.AddTrigger(PlayerController.CurtainClose).AddTrigger(PlayerController.CurtainOpen);
+        animator.AddTrigger(PlayerController.CurtainClose).AddTrigger(PlayerController.CurtainOpen).AddTrigger(Screens.SceneDoor.First);
         animator.AddTransitionFromAnyState(closing.Name).WhenTrigger(PlayerController.CurtainClose);
+        // The boot's "First" shuts the doors as "In" does, over the empty boot scene.
+        animator.AddTransitionFromAnyState(closing.Name).WhenTrigger(Screens.SceneDoor.First);
         animator.AddTransitionFromAnyState(opening.Name).WhenTrigger(PlayerController.CurtainOpen);
         animator.AddTransition(closing.Name, closed.Name);
         animator.AddTransition(opening.Name, opened.Name);
@@ -58,7 +60,8 @@ internal static class CurtainBuilder
         door.AnchorMax = anchorMax;
         door.SizeDelta = Vector2.Zero;
         door.Color = Door;
-        door.RaycastTarget = false;
+        // While shut, the doors keep presses from the menus behind them; open, they lie off the screen.
+        door.BlocksPointer = true;
         var edge = world.CreateObject("Edge", o).AddBehaviour<Picture>();
         bool left = anchorMin.X == 0f;
         edge.AnchorMin = new Vector2(left ? 1f : 0f, 0f);

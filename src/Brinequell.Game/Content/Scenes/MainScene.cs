@@ -45,6 +45,7 @@ public static class MainScene
         var enemies = Content.Enemies.EnemyContent.Register(world);
 
         run = cameraObject.AddBehaviour<LevelManager>();
+        cameraObject.AddBehaviour<CameraFollowsScreen>();
         run.coin = pickups.Coin;
         run.dollar = pickups.Dollar;
         run.effectShootPlayer = pickups.Spark;
@@ -54,6 +55,8 @@ public static class MainScene
         run.blood = pickups.Blood;
         run.gift = pickups.BuildGift(world);
         run.gunTypeSprite.AddRange(pickups.WeaponIcons);
+        run.gunSprites = pickups.WeaponIcons.ToArray();
+        run.avatarBoat = BoatPictures();
         run.enemy = enemies.Stickmen[0];
         run.enemy2 = enemies.Stickmen[1];
         run.enemy3 = enemies.Stickmen[2];
@@ -68,6 +71,7 @@ public static class MainScene
         run.boatPrebs = enemies.Boat;
         run.airPrebs = enemies.Bomber;
         run.TutorialObj = canvas.Tutorial;
+        run.ControlsHintObj = canvas.ControlsHint;
         run.boxContain = crate;
         run.gameMapState = groups;
         run.timeNextLevel = StageLimits();
@@ -106,6 +110,13 @@ public static class MainScene
         surface.Size = new Vector2(WaterWidth, WaterDepth);
         surface.IsTrigger = true;
         return sea;
+    }
+
+    private static Sprite[] BoatPictures()
+    {
+        var boats = new Sprite[Brinequell.Screens.BoatUnlocks.Boats];
+        for (int i = 0; i < boats.Length; i++) boats[i] = Content.Actors.ActorArt.Boat(i);
+        return boats;
     }
 
     private static SceneObject Marker(World world, string name, Vector3 at)

@@ -29,6 +29,7 @@ internal static class MapGroupsBuilder
             var sky = world.CreateObject("Sky", group).AddBehaviour<SpriteRenderer>();
             sky.Sprite = SkyArt.For(theme);
             sky.SortingOrder = SkyOrder;
+            sky.Object.AddBehaviour<CoverView>();
             look.FadeIn.Add(sky);
 
             bool opening = i == 0;

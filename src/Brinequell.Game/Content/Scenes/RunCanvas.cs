@@ -12,5 +12,6 @@ internal sealed class RunCanvas
     public required Picture LevelBadgeInRun { get; init; }
     public required Picture LevelBadgeHome { get; init; }
     public required SceneObject Tutorial { get; init; }
+    public required SceneObject ControlsHint { get; init; }
     public required SceneObject StagePanel { get; init; }
 }

@@ -29,7 +29,7 @@ internal static class RunCanvasBuilder
         var inRun = Panel(world, root, "InRunPanel", on: false);
         var prePlaySecond = Panel(world, root, "PrePlayPanelSecond");
         ContinueOfferBuilder.Build(world, root);
-        Panel(world, root, "WeaponChoice", on: false);
+        WeaponPanelBuilder.Build(world, root);
         Panel(world, root, "GoodLuck", on: false);
         for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
         {
@@ -43,10 +43,14 @@ internal static class RunCanvasBuilder
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
         DamageFlashBuilder.Build(world, root);
+        CardBonusBuilder.Build(world, root);
+        DailyGiftBuilder.Build(world, root);
 
-        var play = BuildPrePlay(world, prePlay, run);
-        var badgeHome = BuildHomeBar(world, prePlaySecond, settings);
+        var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
+        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
+        var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
@@ -64,40 +68,9 @@ internal static class RunCanvasBuilder
             LevelBadgeInRun = badgeInRun,
             LevelBadgeHome = badgeHome,
             Tutorial = tutorial,
+            ControlsHint = controlsHint,
             StagePanel = stagePanel,
         };
-    }
-
-    private static Button BuildPrePlay(World world, SceneObject panel, Func<LevelManager> run)
-    {
-        var title = Label(world, panel, "Title", "BRINEQUELL", 104, UiAnchor.Top, new Vector2(0, -120), new Vector2(1000, 120), Gold);
-        title.OutlineWidth = 9;
-        title.ShadowColor = Ink.WithAlpha(0.6f);
-        title.ShadowOffset = new Vector2(5, -6);
-        Label(world, panel, "Tagline", "Ride the tide. Sink the raiders.", 34, UiAnchor.Top, new Vector2(0, -205), new Vector2(900, 44), Cream);
-        var play = Button(world, panel, "PlayButton", "PLAY", UiAnchor.Bottom, new Vector2(0, 170), new Vector2(320, 118), Orange,
-            () => run().TouchPlayGame(), textSize: 64);
-        play.Object.Parent!.AddBehaviour<PulseScale>();
-        return play;
-    }
-
-    private static Picture BuildHomeBar(World world, SceneObject panel, SceneObject settings)
-    {
-        var bar = Box(world, panel, "LevelBar", UiAnchor.BottomLeft, new Vector2(150, 60), new Vector2(250, 78), PanelBlue, 26);
-        var badge = Icon(world, bar.Object, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.Left, new Vector2(38, 0), new Vector2(62, 62), Gold);
-        var level = Label(world, bar.Object, "LevelText", "LEVEL 1", 30, UiAnchor.Left, new Vector2(150, 0), new Vector2(160, 40), Cream);
-        level.Object.AddBehaviour<StoredIntCaption>().Set(StoredKeys.LevelMission, "LEVEL ", 1);
-
-        var wallet = Box(world, panel, "Wallet", UiAnchor.TopRight, new Vector2(-190, -52), new Vector2(300, 68), PanelBlue, 26);
-        Icon(world, wallet.Object, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(36, 0), new Vector2(48, 48), Gold);
-        var balance = Label(world, wallet.Object, "Balance", "0", 34, UiAnchor.Left, new Vector2(170, 0), new Vector2(200, 44), Gold, TextAlign.Left);
-        balance.Object.AddBehaviour<StoredCoinsCaption>();
-
-        Button(world, panel, "SettingsButton", "", UiAnchor.BottomRight, new Vector2(-70, 66), new Vector2(86, 86), Teal,
-            () => settings.SetOn(true));
-        Icon(world, panel.FindChild("SettingsButton")!.FindChild("Face")!, "Gear", UiArt.Icon(UiIcon.Gear), UiAnchor.Center, Vector2.Zero,
-            new Vector2(58, 58), Cream);
-        return badge;
     }
 
     private static (Label Coins, Label Score, Picture Badge) BuildInRun(World world, SceneObject panel, SceneObject pause)
@@ -109,7 +82,10 @@ internal static class RunCanvasBuilder
 
         var life = world.CreateObject(LevelManager.LifeName, panel);
         life.AddBehaviour<UiElement>().Place(UiAnchor.TopLeft, new Vector2(140, -124), new Vector2(220, 60));
-        Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        var back = Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        // Under each heart an empty one, so a lost life leaves its slot showing rather than a gap.
+        for (int i = 0; i < 3; i++)
+            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart);
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
@@ -120,15 +96,20 @@ internal static class RunCanvasBuilder
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
         var hud = overlay.AddBehaviour<MenuPlayingGame>();
+        overlay.AddBehaviour<InRunInput>();
         hud.canvasMissionUI = pause;
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
         Icon(world, pauseButton.Object, "Bars", UiArt.Icon(UiIcon.Pause), UiAnchor.Center, Vector2.Zero, new Vector2(44, 44), Cream);
-        var badgeAt = new Vector2(-150, -52);
+        // Left enough that the level caption under the badge keeps clear of the pause button.
+        var badgeAt = new Vector2(-160, -52);
         var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, badgeAt, new Vector2(60, 60), Gold);
-        Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
+        // The pistol until a weapon is equipped; white so the sprite shows as drawn.
+        Icon(world, overlay, "WeaponIcon", Content.Pickups.PickupArt.WeaponIcon(0), UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90),
+            Color.White);
         // After the weapon icon, which others find as the overlay's child 2.
         MissionHudBuilder.Build(world, overlay, hud, badgeAt);
+        AmmoBarBuilder.Build(world, overlay);
         return (coins, score, badge);
     }
 
@@ -145,8 +126,10 @@ internal static class RunCanvasBuilder
 
     private static void BuildTutorial(World world, SceneObject panel)
     {
-        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(560, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Tap PLAY to set sail!", 36, UiAnchor.Center, Vector2.Zero, new Vector2(540, 50), Orange);
+        // Over the play button, in the room right of the item card.
+        panel = HomeMenuBuilder.Stage(world, panel);
+        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(460, 70), Cream, 30);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
@@ -170,6 +153,8 @@ internal static class RunCanvasBuilder
         Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
             () => panel.SetOn(false), textSize: 36);
     }
+
+    private static readonly Color EmptyHeart = Ink.WithAlpha(0.55f);
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -14,7 +14,8 @@ namespace Brinequell.Content.Scenes;
 /// </summary>
 internal static class StageBoundaryBuilder
 {
-    private const float BannerY = -215f;
+    // Low enough that the ribbon, at its largest and lifted as it leaves, stays clear of the mission chips.
+    private const float BannerY = -255f;
     private static readonly Vector2 BannerSize = new(620f, 120f);
     private static readonly Vector2 CardSize = new(600f, 240f);
     private const float CardMargin = 20f;
@@ -26,7 +27,9 @@ internal static class StageBoundaryBuilder
     private const float SlideIn = 0.4f;
     private const float SlideOut = 0.45f;
     private const float RowStagger = 0.08f;
-    private const float BannerLift = 24f;
+    internal const float BannerLift = 24f;
+    internal const float BannerPopScale = 1.12f;
+    internal const float BannerLeaveScale = 1.08f;
     private static readonly Color Ribbon = Color.FromHex("#e8403a");
 
     public static void Build(World world, SceneObject panel, Func<LevelManager> run)
@@ -52,10 +55,10 @@ internal static class StageBoundaryBuilder
         banner.AddBehaviour<StageInfo>();
 
         var popIn = new AnimationClip("In", 0.35f)
-            .Scale("", (0f, new Vector3(0.01f, 0.01f, 1f)), (0.25f, new Vector3(1.12f, 1.12f, 1f)), (0.35f, Vector3.One)).Smooth();
+            .Scale("", (0f, new Vector3(0.01f, 0.01f, 1f)), (0.25f, new Vector3(BannerPopScale, BannerPopScale, 1f)), (0.35f, Vector3.One)).Smooth();
         var shown = new AnimationClip("Shown", 1f, loops: true).Scale("", (0f, Vector3.One));
         var leave = new AnimationClip(StageInfo.OutTrigger, SlideOut)
-            .Scale("", (0f, Vector3.One), (0.12f, new Vector3(1.08f, 1.08f, 1f)), (SlideOut, new Vector3(0.01f, 0.01f, 1f))).Smooth()
+            .Scale("", (0f, Vector3.One), (0.12f, new Vector3(BannerLeaveScale, BannerLeaveScale, 1f)), (SlideOut, new Vector3(0.01f, 0.01f, 1f))).Smooth()
             .Position("", (0f, Vector3.Zero), (SlideOut, new Vector3(0f, BannerLift, 0f))).Smooth();
         AddInShownOut(banner, popIn, shown, leave);
     }

@@ -41,3 +41,19 @@ public sealed class StoredCoinsCaption : Behaviour
         label.Text = ((long)coins).ToString("N0", CultureInfo.InvariantCulture);
     }
 }
+
+/// <summary>Shows the stored gem balance, rewritten only when it changes.</summary>
+public sealed class StoredGemsCaption : Behaviour
+{
+    private float _shown = float.NaN;
+
+    protected override void EveryFrame()
+    {
+        var label = Object.GetBehaviour<Label>();
+        if (label is null || World.Settings is null) return;
+        float gems = World.Settings.GetFloat(StoredKeys.Gems);
+        if (gems == _shown) return;
+        _shown = gems;
+        label.Text = ((long)gems).ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,113 @@
+using Brinequell.Engine;
+using Brinequell.Services;
+
+namespace Brinequell.Screens;
+
+/// <summary>
+/// The coin-shop panel: the balances every frame, two video buttons usable exactly when a rewarded video is
+/// ready, the coin packs, and the way out. A pack request that cannot go through yet shows a short notice.
+/// </summary>
+public sealed class Close : Behaviour
+{
+    public const float NoticeSeconds = 2.5f;
+
+    public SceneObject? ShopObj;
+    public Label? CoinTex;
+    public Label? Gems;
+    public Button? BtnWatchAds;
+    public Button? BtnWatchAdShop;
+
+    /// <summary>Where a pack request's answer ("coming soon") is shown.</summary>
+    public Label? noticeText;
+
+    private readonly Action<string> _onNotice;
+    private VideoAdManager? _videos;
+    private float _coinsShown = float.NaN;
+    private float _gemsShown = float.NaN;
+    private float _noticeLeft;
+
+    public Close() => _onNotice = ShowNotice;
+
+    protected override void WhenSwitchedOn()
+    {
+        Purchaser.Notice += _onNotice;
+        noticeText?.Object.SetOn(false);
+        _noticeLeft = 0f;
+    }
+
+    protected override void WhenSwitchedOff() => Purchaser.Notice -= _onNotice;
+
+    protected override void WhenDestroyed() => Purchaser.Notice -= _onNotice;
+
+    protected override void EveryFrame()
+    {
+        var store = World.Settings;
+        if (store is not null)
+        {
+            float coins = store.GetFloat(StoredKeys.CoinCollected);
+            if (CoinTex is not null && coins != _coinsShown)
+            {
+                _coinsShown = coins;
+                CoinTex.Text = SceneShopController.Money(coins);
+            }
+            float gems = store.GetFloat(StoredKeys.Gems);
+            if (Gems is not null && gems != _gemsShown)
+            {
+                _gemsShown = gems;
+                Gems.Text = SceneShopController.Money(gems);
+            }
+        }
+        bool ready = VideoReady();
+        if (BtnWatchAds is not null) BtnWatchAds.Interactable = ready;
+        if (BtnWatchAdShop is not null) BtnWatchAdShop.Interactable = ready;
+
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Clock.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f) noticeText?.Object.SetOn(false);
+        }
+    }
+
+    public void CloseShop()
+    {
+        SceneDoor.Play(static fx => fx.menu);
+        ShopObj?.SetOn(false);
+    }
+
+    public void ButtonSound()
+    {
+        SceneDoor.TutorialStep();
+        SceneDoor.PlayButtonOpen();
+    }
+
+    /// <summary>Bound to a control that once hid a banner; it does nothing.</summary>
+    public void HideBanner() { }
+
+    /// <summary>Asks for the promotional clip; a finished one outside a continue pays 50 coins.</summary>
+    public void ShowVideoAds()
+    {
+        _videos ??= World.FindBehaviour<VideoAdManager>();
+        SceneDoor.PlayButtonOpen();
+        if (_videos is not null && _videos.IsReady(VideoAdManager.RewardedPlacement)) _videos.ShowAd(VideoAdManager.RewardedPlacement);
+    }
+
+    public void QuitGame()
+    {
+        World.RequestQuit();
+        SceneDoor.PlayButtonOpen();
+    }
+
+    private bool VideoReady()
+    {
+        _videos ??= World.FindBehaviour<VideoAdManager>();
+        return _videos is not null && _videos.IsReady(VideoAdManager.RewardedPlacement);
+    }
+
+    private void ShowNotice(string text)
+    {
+        if (noticeText is null || !IsActiveAndEnabled) return;
+        noticeText.Text = text;
+        noticeText.Object.SetOn(true);
+        _noticeLeft = NoticeSeconds;
+    }
+}
