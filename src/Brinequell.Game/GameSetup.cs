@@ -47,6 +47,8 @@ public static class GameSetup
         var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
         Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
+        Services.ShareScreenShot.CacheFolder = launch.CacheFolder;
+        Services.LocalLeaderboard.DataFolder = launch.DataFolder;
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

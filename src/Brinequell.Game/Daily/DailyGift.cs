@@ -45,12 +45,6 @@ public sealed class DailyGift : Behaviour
         fx?.Play(fx.bling);
     }
 
-    /// <summary>Enter collects too, for a player without a mouse.</summary>
-    protected override void EveryFrame()
-    {
-        if (Panel is { IsLive: true } && World.Input.WasPressed(GameButton.Confirm)) Collect();
-    }
-
     /// <summary>The collect button: the chips, once for the day it is pressed on.</summary>
     public void Collect()
     {

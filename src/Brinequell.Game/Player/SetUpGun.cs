@@ -73,6 +73,7 @@ public sealed class SetUpGun : Behaviour
 
     protected override void WhenSwitchedOn()
     {
+        GameSetup.Summary.Add("weaponPanelShown");
         var fx = FXSound.THIS;
         fx?.Play(fx.readytogo);
         fx?.Play(fx.tictac);
@@ -181,6 +182,7 @@ public sealed class SetUpGun : Behaviour
             effect = Equip(k);
             if (coinHave is not null) coinHave.Text = Whole(x);
             store.SetFloat(StoredKeys.CoinCollected, x);
+            GameSetup.Summary.Add("weaponPanelCoinsSpent", (int)(coinShow - x));
         }
         else
         {
@@ -190,6 +192,7 @@ public sealed class SetUpGun : Behaviour
         }
         // Spent coins and free uses are kept at once, like every other balance change.
         World.SaveSettings();
+        GameSetup.Summary.Add(paid ? "weaponPanelPaidPicks" : "weaponPanelFreePicks");
 
         var icon = World.Objects.FindIncludingSwitchedOff(PlayerController.InRunPanelName)?.TryGetChild(PlayerController.WeaponIconChild)
             ?.GetBehaviour<Picture>();

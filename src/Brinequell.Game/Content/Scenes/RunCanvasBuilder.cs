@@ -47,7 +47,8 @@ internal static class RunCanvasBuilder
         DailyGiftBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
-        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        var setUp = SetUpMenuBuilder.Build(world, root, settings);
+        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
         CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
