@@ -57,6 +57,8 @@ internal static class RunCanvasBuilder
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
+        SaveNoticeBuilder.Build(world, prePlaySecond);
+        SaveNoticeBuilder.Build(world, pause);
 
         return new RunCanvas
         {
