@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 using Brinequell.Run;
@@ -38,7 +39,7 @@ public sealed class DailyGift : Behaviour
                 : "A gift every day you sail!";
         }
         Store.SetString(StoredKeys.Timer, DailyGiftCalendar.Standby);
-        Store.Save();
+        World.SaveSettings();
         Panel?.SetOn(true);
         var fx = FXSound.THIS;
         fx?.Play(fx.bling);
@@ -55,7 +56,7 @@ public sealed class DailyGift : Behaviour
         Store.SetInt(StoredKeys.Pocker, Store.GetInt(StoredKeys.Pocker) + ChipsPerGift);
         Store.SetInt(StoredKeys.Date, today);
         Store.SetString(StoredKeys.Timer, DailyGiftCalendar.TimeText(now));
-        Store.Save();
+        World.SaveSettings();
         Given++;
         GameSetup.Summary.Add("dailyGifts");
         GameSetup.Summary.Add("chipsGifted", ChipsPerGift);

@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 using Brinequell.Pickups;
@@ -190,7 +191,7 @@ public sealed class SetUpGun : Behaviour
             if (coinHave is not null) coinHave.Text = Whole(store.GetFloat(StoredKeys.CoinCollected));
         }
         // Spent coins and free uses are kept at once, like every other balance change.
-        store.Save();
+        World.SaveSettings();
         GameSetup.Summary.Add(paid ? "weaponPanelPaidPicks" : "weaponPanelFreePicks");
 
         var icon = World.Objects.FindIncludingSwitchedOff(PlayerController.InRunPanelName)?.TryGetChild(PlayerController.WeaponIconChild)

@@ -47,6 +47,8 @@ public class ShopAndPanelAcceptanceTests
     /// <summary>The stored values as the settings file on disk holds them.</summary>
     internal static Dictionary<string, float> OnDisk(string dataFolder)
     {
+        // Saves are written in the background: wait for them before reading the file.
+        Assert.True(Brinequell.Progress.ProgressStorage.Flush());
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, StoredSettings.DefaultFileName)));
         var values = new Dictionary<string, float>();
         foreach (var e in doc.RootElement.GetProperty("entries").EnumerateArray())
