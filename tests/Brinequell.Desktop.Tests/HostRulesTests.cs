@@ -73,12 +73,19 @@ public class BotOptionTests
         var (_, plain) = Parse("--headless", "--autoplay");
         Assert.False(plain!.BotPlan.LetsPlayerDie);
         Assert.Empty(plain.BotPlan.Continues);
+        Assert.Equal(0, plain.BotPlan.Runs);
+
+        var (_, counted) = Parse("--headless", "--autoplay", "--autoplay-runs", "3");
+        Assert.Equal(3, counted!.BotPlan.Runs);
     }
 
     [Theory]
     [InlineData("--headless", "--autoplay", "--autoplay-continues", "coins,gems")]
     [InlineData("--headless", "--autoplay-lose")]
     [InlineData("--headless", "--autoplay-continues", "video")]
+    [InlineData("--headless", "--autoplay", "--autoplay-runs", "0")]
+    [InlineData("--headless", "--autoplay", "--autoplay-runs", "two")]
+    [InlineData("--headless", "--autoplay-runs", "1")]
     public void BotChoicesThatCannotBeFollowedAreRefused(params string[] args)
     {
         var (exit, options) = Parse(args);

@@ -65,7 +65,7 @@ public sealed partial class CoinController : Behaviour
     {
         if (_flying || !other.Object.IsLive || !other.Object.CompareTag(GameTags.Boat)) return;
         var fx = FXSound.THIS;
-        if (fx is not null) fx.PlayOneOfThree(fx.coinPickup);
+        if (fx is not null) fx.PlayOneOfThreeAt(fx.coinPickup, Transform.Position);
         Object.TryGetChild(GlowChild)?.SetOn(true);
         CollectedCoinEffectShow();
         EnemyLoot.Collected(lootOf);

@@ -57,12 +57,12 @@ public sealed partial class ShootAndCollisionPlayer
         var fx = FXSound.THIS;
         if (fx is not null)
         {
-            fx.Play(fx.enemyGunHit);
-            fx.Play(HurtVoice(fx));
-            fx.PlayOneOfThree(fx.expolision);
-            fx.Play(HurtVoice(fx));
+            fx.PlayAt(fx.enemyGunHit, Transform.Position);
+            fx.PlayAt(HurtVoice(fx), Transform.Position);
+            fx.PlayOneOfThreeAt(fx.expolision, Transform.Position);
+            fx.PlayAt(HurtVoice(fx), Transform.Position);
         }
-        LoseLife();
+        LoseLife(HurtCause.Of(other, EnemyKind.Boat));
         var trail = other.TryGetChild(ShellTrailChild);
         trail?.GetBehaviour<ParticleEmitter>()?.Stop();
         var blast = LeaveBlastBehind(other.TryGetChild(ShellHitBlastChild));
@@ -74,14 +74,14 @@ public sealed partial class ShootAndCollisionPlayer
     }
 
     /// <summary>An enemy gun bullet: silent, and the bullet flies on.</summary>
-    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other) => _gunBulletHits.Take().For(this);
+    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other) => _gunBulletHits.Take().For(this, other);
 
     /// <summary>A submarine's missile: its blast is left behind, the missile is gone.</summary>
     public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other)
     {
         canTakeDamage = false;
         PlayBlastAndHurt();
-        LoseLife();
+        LoseLife(HurtCause.Of(other, EnemyKind.Submarine));
         var blast = LeaveBlastBehind(other.TryGetChild(MissileBlastChild));
         if (blast is not null) Destroy(blast, DebrisSeconds);
         Destroy(other);
@@ -93,7 +93,7 @@ public sealed partial class ShootAndCollisionPlayer
     {
         canTakeDamage = false;
         PlayBlastAndHurt();
-        LoseLife();
+        LoseLife(HurtCause.Of(other, EnemyKind.Bomb));
         var at = other.Transform.Position;
         other.SetOn(false);
         EnemyLoot.DeathEffect(World, HitCharacterPath, at);
@@ -103,7 +103,7 @@ public sealed partial class ShootAndCollisionPlayer
         EnemyLoot.FreeUnused(World);
     }
 
-    private void LoseLife()
+    private void LoseLife(EnemyKind cause)
     {
         var player = Player;
         if (player is null) return;
@@ -111,7 +111,7 @@ public sealed partial class ShootAndCollisionPlayer
         var run = LevelManager.THIS;
         if (run is null) return;
         run.ShowLifeCurrent(player.liveCurrent);
-        run.Record.LifeLost();
+        run.Record.LifeLost(cause);
     }
 
     /// <summary>The stored character's hurt voice; the last one when there are fewer voices than characters.</summary>
@@ -153,8 +153,8 @@ public sealed partial class ShootAndCollisionPlayer
     {
         var fx = FXSound.THIS;
         if (fx is null) return;
-        fx.PlayOneOfThree(fx.expolision);
-        fx.Play(HurtVoice(fx));
+        fx.PlayOneOfThreeAt(fx.expolision, Transform.Position);
+        fx.PlayAt(HurtVoice(fx), Transform.Position);
     }
 
     /// <summary>A projectile's blast child, set upright, switched on and left where the projectile was.</summary>

@@ -1,3 +1,4 @@
+using Brinequell.Enemies;
 using Brinequell.Engine;
 
 namespace Brinequell.Player;
@@ -83,10 +84,12 @@ public sealed partial class ShootAndCollisionPlayer
     private sealed class GunBulletHitRoutine : PooledRoutine
     {
         private ShootAndCollisionPlayer? _player;
+        private SceneObject? _bullet;
 
-        public GunBulletHitRoutine For(ShootAndCollisionPlayer player)
+        public GunBulletHitRoutine For(ShootAndCollisionPlayer player, SceneObject bullet)
         {
             _player = player;
+            _bullet = bullet;
             return this;
         }
 
@@ -96,11 +99,15 @@ public sealed partial class ShootAndCollisionPlayer
             if (step != 0) return false;
             var p = _player!;
             p.canTakeDamage = false;
-            p.LoseLife();
+            p.LoseLife(HurtCause.Of(_bullet!, EnemyKind.Stickman));
             wait = Wait.For(p.HitSpell(GunBulletFlashDraws));
             return true;
         }
 
-        protected override void Forget() => _player = null;
+        protected override void Forget()
+        {
+            _player = null;
+            _bullet = null;
+        }
     }
 }

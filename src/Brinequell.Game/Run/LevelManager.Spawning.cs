@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinequell.Enemies;
 using Brinequell.Engine;
 
 namespace Brinequell.Run;
@@ -80,6 +81,7 @@ public sealed partial class LevelManager
         isSpawnEnemy = 1;
         PlaceAtPoint(stickman, spawnEnemys, World.Random.Range(0, StickmanSpawnPoints));
         stickman.SetOn(true);
+        Record.EnemySpawned(EnemyKind.Stickman);
         return true;
     }
 
@@ -96,6 +98,7 @@ public sealed partial class LevelManager
         isSpawnEnemyFly = 1;
         flyer.Transform.Position = new Vector3(World.Random.Range(FlyerStartXMin, FlyerStartXMax), FlyerStartY, 0f);
         flyer.SetOn(true);
+        Record.EnemySpawned(EnemyKind.FlyingStickman);
         return true;
     }
 
@@ -104,7 +107,11 @@ public sealed partial class LevelManager
     /// <summary>A new enemy boat at the right edge; it removes itself. Without a template only the pause runs.</summary>
     public IEnumerator<Wait> SpawnBoat()
     {
-        if (boatPrebs is not null) World.Instantiate(boatPrebs, BoatStart);
+        if (boatPrebs is not null)
+        {
+            World.Instantiate(boatPrebs, BoatStart);
+            Record.EnemySpawned(EnemyKind.Boat);
+        }
         isSpawnBoat = 1;
         yield return Wait.ForSeconds(timeBoatRespawn);
         isSpawnBoat = 0;
@@ -113,7 +120,11 @@ public sealed partial class LevelManager
     /// <summary>A new bomber where its template puts it.</summary>
     public IEnumerator<Wait> SpawnAir()
     {
-        if (airPrebs is not null) World.Instantiate(airPrebs);
+        if (airPrebs is not null)
+        {
+            World.Instantiate(airPrebs);
+            Record.EnemySpawned(EnemyKind.Bomber);
+        }
         isSpawnAir = 1;
         yield return Wait.ForSeconds(World.Random.Range(timeAirRespawn, timeAirRespawn + AirPauseSpread));
         isSpawnAir = 0;
@@ -123,7 +134,11 @@ public sealed partial class LevelManager
     public IEnumerator<Wait> SpawnAirFollow()
     {
         var template = World.Resources.LoadTemplate(AirFollowPath);
-        if (template is not null) World.Instantiate(template, AirFollowStart);
+        if (template is not null)
+        {
+            World.Instantiate(template, AirFollowStart);
+            Record.EnemySpawned(EnemyKind.AirFollow);
+        }
         isSpawnAirFollow = 1;
         yield return Wait.ForSeconds(World.Random.Range(timeAirFollowRespawn, timeAirFollowRespawn + AirFollowPauseSpread));
         isSpawnAirFollow = 0;
@@ -142,6 +157,7 @@ public sealed partial class LevelManager
             if (submarine is null) continue;
             PlaceAtPoint(submarine, spawnSubMarine, _chosenLanes[i]);
             submarine.SetOn(true);
+            Record.EnemySpawned(EnemyKind.Submarine);
         }
         return true;
     }
@@ -184,6 +200,7 @@ public sealed partial class LevelManager
         isSpawnBoms = 1;
         floatingBomb.Transform.Position = BombStart;
         floatingBomb.SetOn(true);
+        Record.EnemySpawned(EnemyKind.Bomb);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brinequell.Enemies;
 
 namespace Brinequell.Run;
 
@@ -21,15 +22,30 @@ public sealed class RunRecord
         Append("levelFilesRead", level);
     }
 
-    public void StageCleared(int transitionCount)
+    /// <summary>Game seconds from the end of each rest stage to the clear of the fighting stage after it.</summary>
+    public readonly List<float> FightingStageSeconds = new();
+
+    /// <summary>Lives lost, and enemies that appeared, by kind (indexed by <see cref="EnemyKind"/>).</summary>
+    public readonly int[] LivesLostTo = new int[EnemyKindNames.Count];
+    public readonly int[] Spawned = new int[EnemyKindNames.Count];
+
+    private float _restStageEndedAt = -1f;
+
+    public void StageCleared(int transitionCount, float gameSeconds)
     {
         StagesCleared.Add(transitionCount);
         // The opening stage ends the same way; only fighting stages count as cleared.
-        if (transitionCount >= 2) GameSetup.Summary.Add("stagesCleared");
+        if (transitionCount < 2) return;
+        GameSetup.Summary.Add("stagesCleared");
+        if (_restStageEndedAt < 0f) return;
+        float seconds = gameSeconds - _restStageEndedAt;
+        FightingStageSeconds.Add(seconds);
+        Append("fightingStageSeconds", MathF.Round(seconds, 1).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void RestStageEnded(int transitionCount, int weatherIndex)
+    public void RestStageEnded(int transitionCount, int weatherIndex, float gameSeconds)
     {
+        _restStageEndedAt = gameSeconds;
         RestStagesEnded.Add(transitionCount);
         WeatherShown.Add(weatherIndex);
         GameSetup.Summary.Add("restStagesEnded");
@@ -44,12 +60,27 @@ public sealed class RunRecord
         summary.Set("coinsBanked", before + coins);
     }
 
-    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted;
+    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted, StartUpPanels;
 
-    public void LifeLost()
+    /// <summary>The mission-level panel opened at start-up to pay what an earlier run left unpaid.</summary>
+    public void StartUpPanelShown()
+    {
+        StartUpPanels++;
+        GameSetup.Summary.Add("startUpPanels");
+    }
+
+    public void LifeLost(EnemyKind cause)
     {
         LivesLost++;
+        LivesLostTo[(int)cause]++;
         GameSetup.Summary.Add("livesLost");
+        GameSetup.Summary.Add(EnemyKindNames.LivesLostName(cause));
+    }
+
+    public void EnemySpawned(EnemyKind kind)
+    {
+        Spawned[(int)kind]++;
+        GameSetup.Summary.Add(EnemyKindNames.SpawnedName(kind));
     }
 
     public void ContinuedPaid()
@@ -77,10 +108,11 @@ public sealed class RunRecord
         GameSetup.Summary.Add("stagesCleared");
     }
 
-    private static void Append(string field, int value)
+    private static void Append(string field, int value) => Append(field, value.ToString(CultureInfo.InvariantCulture));
+
+    private static void Append(string field, string text)
     {
         var summary = GameSetup.Summary;
-        string text = value.ToString(CultureInfo.InvariantCulture);
         summary.Set(field, summary.Value(field) is string s && s.Length > 0 ? s + "," + text : text);
     }
 }

@@ -112,6 +112,20 @@ public sealed class WindowShapeLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_video_clips_reward_keeps_clear_of_its_countdown_and_title(string shape, int width, int height)
+    {
+        var game = StartOn(width, height);
+        var clip = game.World.Objects.FindIncludingSwitchedOff(Brinequell.Content.Scenes.PromoClipBuilder.ClipName)!;
+        Rect Of(string name) => Descendant(clip, name)!.GetBehaviour<UiElement>()!.Rect;
+        var reward = Of("Reward");
+        // It pops in a fifth larger than it settles.
+        var popped = Rect.FromCenter(reward.Center, reward.Size * 1.2f);
+        foreach (var other in new[] { "TimerCaption", "Timer", "TitleGroup", "Tagline" })
+            Assert.False(popped.Overlaps(Of(other)), $"{shape}: the reward {popped} overlaps {other} {Of(other)}");
+    }
+
     private static void AssertInsideAndApart(string shape, Rect canvas, List<(string Name, Rect Rect)> rects)
     {
         for (int i = 0; i < rects.Count; i++)

@@ -131,6 +131,7 @@ internal static class CraftTemplates
             circle.IsTrigger = true;
             circle.Radius = 0.4f;
             root.AddBehaviour<BombController>();
+            root.AddBehaviour<HurtCause>().Cause = EnemyKind.Bomb;
             return root;
         });
 

@@ -12,15 +12,15 @@ namespace Brinequell.Content.Enemies;
 internal static class ProjectileTemplates
 {
     public static Template RegisterStickmanBullet(World world) =>
-        world.Resources.RegisterTemplate(EnemyPaths.StickmanBullet, w => PooledBullet(w, "StickmanBullet", ProjectileArt.EnemyBullet(), 0.1f));
+        world.Resources.RegisterTemplate(EnemyPaths.StickmanBullet, w => PooledBullet(w, "StickmanBullet", ProjectileArt.EnemyBullet(), 0.1f, EnemyKind.Stickman));
 
     public static Template RegisterAirBullet(World world) =>
-        world.Resources.RegisterTemplate(EnemyPaths.AirBullet, w => PooledBullet(w, "AirBullet", ProjectileArt.AirBullet(), 0.1f));
+        world.Resources.RegisterTemplate(EnemyPaths.AirBullet, w => PooledBullet(w, "AirBullet", ProjectileArt.AirBullet(), 0.1f, EnemyKind.AirFollow));
 
     public static Template RegisterAirBomb(World world) =>
         world.Resources.RegisterTemplate(EnemyPaths.AirBomb, w =>
         {
-            var root = Shell(w, "AirBomb", ProjectileArt.Bomb(), 0.18f);
+            var root = Shell(w, "AirBomb", ProjectileArt.Bomb(), 0.18f, EnemyKind.Bomber);
             root.AddBehaviour<BulletAirController>();
             return root;
         });
@@ -28,7 +28,7 @@ internal static class ProjectileTemplates
     public static Template RegisterBoatShell(World world) =>
         world.Resources.RegisterTemplate(EnemyPaths.BoatShell, w =>
         {
-            var root = Shell(w, "BoatShell", ProjectileArt.Shell(), 0.15f);
+            var root = Shell(w, "BoatShell", ProjectileArt.Shell(), 0.15f, EnemyKind.Boat);
             root.AddBehaviour<BulletBoatController>();
             return root;
         });
@@ -47,10 +47,11 @@ internal static class ProjectileTemplates
             EnemyEffects.Trail(w, root, "Exhaust", Color.FromHex("#d8f4ff"), 0.2f).SetOn(false);
             EnemyEffects.Explosion(w, root, "Explosion", 1f);
             root.AddBehaviour<BulletSubMarineController>();
+            root.AddBehaviour<HurtCause>().Cause = EnemyKind.Submarine;
             return root;
         });
 
-    private static SceneObject PooledBullet(World w, string name, Sprite sprite, float radius)
+    private static SceneObject PooledBullet(World w, string name, Sprite sprite, float radius, EnemyKind cause)
     {
         var root = w.CreateObject(name);
         root.Tag = GameTags.GunBulletEnemy;
@@ -60,10 +61,11 @@ internal static class ProjectileTemplates
         var circle = root.AddBehaviour<CircleShape>();
         circle.IsTrigger = true;
         circle.Radius = radius;
+        root.AddBehaviour<HurtCause>().Cause = cause;
         return root;
     }
 
-    private static SceneObject Shell(World w, string name, Sprite sprite, float radius)
+    private static SceneObject Shell(World w, string name, Sprite sprite, float radius, EnemyKind cause)
     {
         var root = w.CreateObject(name);
         root.Tag = GameTags.BulletEnemy;
@@ -73,6 +75,7 @@ internal static class ProjectileTemplates
         var circle = root.AddBehaviour<CircleShape>();
         circle.IsTrigger = true;
         circle.Radius = radius;
+        root.AddBehaviour<HurtCause>().Cause = cause;
         EnemyEffects.Trail(w, root, "Trail", Color.FromHex("#c9d1de"), 0.16f);
         EnemyEffects.Explosion(w, root, "SeaExplosion", 1f);
         EnemyEffects.Explosion(w, root, "HitExplosion", 1f);
