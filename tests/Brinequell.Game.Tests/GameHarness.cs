@@ -14,7 +14,7 @@ internal sealed class GameHarness
     public static readonly DateTime FirstDay = new(2026, 6, 15, 10, 30, 0, DateTimeKind.Local);
 
     public GameHarness(int seed = 1, bool autoplay = true, string? dataFolder = null, Brinequell.Autoplay.BotPlan? plan = null,
-        bool waitForHome = true, GameLinks? links = null, bool dailyGiftDue = false)
+        bool waitForHome = true, GameLinks? links = null, bool dailyGiftDue = false, IFileStorage? storage = null)
     {
         DataFolder = dataFolder ?? TestFolders.NewDataFolder();
         World = new World(new WorldOptions { Seed = seed, RethrowHandlerExceptions = true });
@@ -24,6 +24,7 @@ internal sealed class GameHarness
         {
             Autoplay = autoplay, Headless = true, DataFolder = DataFolder, BotPlan = plan ?? Brinequell.Autoplay.BotPlan.Default,
             CacheFolder = Path.Combine(DataFolder, "cache"), Links = links ?? new GameLinks(), LocalClock = () => Now,
+            Storage = storage ?? DiskFileStorage.Instance,
         });
         if (!dailyGiftDue) Settings.SetInt(StoredKeys.Date, Brinequell.Daily.DailyGiftCalendar.DayNumber(Now));
         World.Scenes.LoadNow(BootScene.Name);
@@ -41,6 +42,9 @@ internal sealed class GameHarness
     public LevelManager Run => LevelManager.THIS is { } r && r.World == World ? r : throw new InvalidOperationException("no run in this world");
 
     public bool HasRun => LevelManager.THIS is { } r && r.World == World;
+
+    /// <summary>Waits for the saves handed to the background writer, so the files can be read.</summary>
+    public void Flush() => Assert.True(Brinequell.Progress.ProgressStorage.Flush(), "saves still pending");
 
     public void Frames(int n)
     {

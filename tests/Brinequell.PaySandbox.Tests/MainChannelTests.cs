@@ -56,6 +56,20 @@ public sealed class MainChannelTests
         Assert.True(net.Log.Contains("[charge/mall] result=Error", LogLevel.Warning));
     }
 
+    [Fact]
+    public async Task An_attempt_that_outlasts_its_time_out_reaches_the_caller_as_timed_out()
+    {
+        await using var server = await TinyServer.StartAsync(TinyServer.Json("{\"code\":0}"), delay: TimeSpan.FromSeconds(1.6));
+        using var net = new NetWorld(server.BaseUrl);
+        Response? reply = null;
+
+        new ChargeMallRequest(r => reply = r) { timeout = 1 }.Post();
+        net.Until(() => reply is not null, "the time-out");
+
+        Assert.Equal(HttpRespCode.TimedOut, reply!.code);
+        Assert.StartsWith("result=TimedOut", reply.Error);
+    }
+
     [Theory]
     [InlineData("", HttpRespCode.UnZipFail, "]: error=解压 http text 失败")]
     [InlineData("{\"code\":0}", HttpRespCode.SerializeFail, "]: error=未注册解析器")]

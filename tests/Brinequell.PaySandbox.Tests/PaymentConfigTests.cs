@@ -80,7 +80,9 @@ public sealed class PaymentConfigTests
         Assert.Equal(first.authKey, second.authKey);
         Assert.Equal(first.payCenterAppSecret, second.payCenterAppSecret);
         Assert.NotEqual(first.authKey, elsewhere.authKey);
-        Assert.True(File.Exists(Path.Combine(folder.Path, SandboxKeys.FolderName, SandboxKeys.FileName)));
+        string file = Path.Combine(folder.Path, SandboxKeys.FolderName, SandboxKeys.FileName);
+        Assert.True(File.Exists(file));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
     [Fact]

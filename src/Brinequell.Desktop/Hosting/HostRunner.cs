@@ -148,6 +148,7 @@ internal static class HostRunner
         }
         finally
         {
+            FlushSaves(world);
             recorder?.Dispose();
             StopSandbox(sandbox, world.Log);
         }
@@ -167,6 +168,13 @@ internal static class HostRunner
             return ExitCodes.ScriptFailed;
         }
         return ExitCodes.Ok;
+    }
+
+    // Saves are written in the background: the last ones must reach the disk before the process ends.
+    private static void FlushSaves(World world)
+    {
+        if (!Brinequell.Progress.ProgressStorage.Flush())
+            world.Log.Warning("Saves were still being written when the game stopped.");
     }
 
     private static bool TryRead(string path, string option, out string[] lines)

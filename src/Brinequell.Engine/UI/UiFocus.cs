@@ -11,7 +11,8 @@ namespace Brinequell.Engine;
 /// <item>The arrows (D-pad, stick) move to the nearest button that way; Tab and Shift+Tab (the shoulders)
 /// go to the next and previous one in order. The first move shows the focus on the default or first button.</item>
 /// <item>Enter (A) clicks the focused button; with no focus shown it leaves the press to a canvas's default
-/// button, or shows the focus. Esc (B) clicks the reach's cancel button (close, back, resume) if it has one.</item>
+/// button, or shows the focus. Esc (B) clicks the reach's cancel button (close, back, resume) if it has one:
+/// the top panel's close button, or a screen's back button.</item>
 /// <item>A button's hotkey clicks it while it is in reach.</item>
 /// <item>While the run claims the keys (<see cref="ClaimKeysForGameplay"/>) and no panel blocks, the arrows,
 /// Enter and Esc stay with the game: only Tab, the shoulders, Use (Enter, the pad's Y) and hotkeys work.</item>
@@ -206,7 +207,6 @@ public sealed class UiFocus
 
     private void Cancel(InputState input)
     {
-        if (!_modal) return;
         for (int i = _reach.Count - 1; i >= 0; i--)
         {
             if (!IsCancelButton(_reach[i])) continue;

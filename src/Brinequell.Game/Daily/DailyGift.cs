@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 using Brinequell.Run;
@@ -38,16 +39,10 @@ public sealed class DailyGift : Behaviour
                 : "A gift every day you sail!";
         }
         Store.SetString(StoredKeys.Timer, DailyGiftCalendar.Standby);
-        Store.Save();
+        World.SaveSettings();
         Panel?.SetOn(true);
         var fx = FXSound.THIS;
         fx?.Play(fx.bling);
-    }
-
-    /// <summary>Enter collects too, for a player without a mouse.</summary>
-    protected override void EveryFrame()
-    {
-        if (Panel is { IsLive: true } && World.Input.WasPressed(GameButton.Confirm)) Collect();
     }
 
     /// <summary>The collect button: the chips, once for the day it is pressed on.</summary>
@@ -61,7 +56,7 @@ public sealed class DailyGift : Behaviour
         Store.SetInt(StoredKeys.Pocker, Store.GetInt(StoredKeys.Pocker) + ChipsPerGift);
         Store.SetInt(StoredKeys.Date, today);
         Store.SetString(StoredKeys.Timer, DailyGiftCalendar.TimeText(now));
-        Store.Save();
+        World.SaveSettings();
         Given++;
         GameSetup.Summary.Add("dailyGifts");
         GameSetup.Summary.Add("chipsGifted", ChipsPerGift);

@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 using Brinequell.Util;
@@ -152,7 +153,7 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
     {
         if (World.Settings is not { } settings) return;
         settings.SetInt(UserIdKey, userId);
-        settings.Save();
+        World.SaveSettings();
     }
 
     private void Apply(PaymentConfig config)

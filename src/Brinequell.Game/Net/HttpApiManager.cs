@@ -167,7 +167,7 @@ public sealed class HttpApiManager : InstanceSceneBase<HttpApiManager>
         switch (code)
         {
             case HttpRespCode.Succ:
-                if (response.HasPopupNotice) _ = ignorePopupNoticeAPIs.Contains(api); // the notice stays in the envelope for the caller
+                // A popup notice stays in the envelope for the caller; ignorePopupNoticeAPIs changes nothing here.
                 task.OnResult?.Invoke(response);
                 return true;
             case HttpRespCode.ServerError:

@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Enemies;
 using Brinequell.Engine;
@@ -133,7 +134,7 @@ public sealed partial class PlayerController
         pennant?.SetOn(false);
         anim?.SetInteger(PoseStateParameter, PoseStateCleared);
         EnemyLoot.FreeUnused(World);
-        World.Settings?.Save();
+        World.SaveSettings();
     }
 
     private void Gather<T>(List<T> into) where T : class

@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 using Brinequell.Pickups;
@@ -72,6 +73,7 @@ public sealed class SetUpGun : Behaviour
 
     protected override void WhenSwitchedOn()
     {
+        GameSetup.Summary.Add("weaponPanelShown");
         var fx = FXSound.THIS;
         fx?.Play(fx.readytogo);
         fx?.Play(fx.tictac);
@@ -180,6 +182,7 @@ public sealed class SetUpGun : Behaviour
             effect = Equip(k);
             if (coinHave is not null) coinHave.Text = Whole(x);
             store.SetFloat(StoredKeys.CoinCollected, x);
+            GameSetup.Summary.Add("weaponPanelCoinsSpent", (int)(coinShow - x));
         }
         else
         {
@@ -188,7 +191,8 @@ public sealed class SetUpGun : Behaviour
             if (coinHave is not null) coinHave.Text = Whole(store.GetFloat(StoredKeys.CoinCollected));
         }
         // Spent coins and free uses are kept at once, like every other balance change.
-        store.Save();
+        World.SaveSettings();
+        GameSetup.Summary.Add(paid ? "weaponPanelPaidPicks" : "weaponPanelFreePicks");
 
         var icon = World.Objects.FindIncludingSwitchedOff(PlayerController.InRunPanelName)?.TryGetChild(PlayerController.WeaponIconChild)
             ?.GetBehaviour<Picture>();

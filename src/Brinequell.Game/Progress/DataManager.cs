@@ -52,12 +52,6 @@ public sealed class DataManager : Behaviour
 
     public void AddCheckTutorial(int amount) => SetTutorial(_checkTut + amount);
 
-    /// <summary>One step of the tutorial: the first of the actions that count ends it (the counter goes to 1).</summary>
-    public static void TutorialStep()
-    {
-        var data = Instance;
-        if (data is not null && data.CheckTutorial <= 0) data.AddCheckTutorial(1);
-    }
     public void RemoveCheckTutorial(int amount) => SetTutorial(_checkTut - amount);
     public void AddCheckAds(int amount) => SetAds(_checkAds + amount);
     public void RemoveCheckAds(int amount) => SetAds(_checkAds - amount);
@@ -74,7 +68,7 @@ public sealed class DataManager : Behaviour
         var fx = Util.FXSound.THIS;
         if (fx is not null && fx.coinPickup.Count > 0) fx.Play(fx.coinPickup[0]);
         Store.SetFloat(StoredKeys.CoinCollected, Store.GetFloat(StoredKeys.CoinCollected) + RewardedVideoCoins);
-        Store.Save();
+        World.SaveSettings();
     }
 
     public const float RewardedVideoCoins = 50f;

@@ -60,7 +60,14 @@ public sealed class RunRecord
         summary.Set("coinsBanked", before + coins);
     }
 
-    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted;
+    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted, StartUpPanels;
+
+    /// <summary>The mission-level panel opened at start-up to pay what an earlier run left unpaid.</summary>
+    public void StartUpPanelShown()
+    {
+        StartUpPanels++;
+        GameSetup.Summary.Add("startUpPanels");
+    }
 
     public void LifeLost(EnemyKind cause)
     {

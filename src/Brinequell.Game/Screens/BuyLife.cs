@@ -162,7 +162,7 @@ public sealed class BuyLife : Behaviour
         }
     }
 
-    private static bool AnyMissionCompleted() => ReadWriteTextMission.THIS is { numberMissionComplete.Count: > 0 };
+    private static bool AnyMissionCompleted() => ReadWriteTextMission.THIS is { PanelIsDue: true };
 
     /// <summary>Ends the run through the mission-level panel; goes home after a second if no mission was done.</summary>
     public IEnumerator<Wait> EnableMissionsCanvas()
@@ -174,7 +174,7 @@ public sealed class BuyLife : Behaviour
         yield return Wait.ForSeconds(MissionPanelSeconds);
         if (!AnyMissionCompleted())
         {
-            World.Settings?.Save();
+            World.SaveSettings();
             PlayerController.Intance?.StartLoadScene();
         }
         else

@@ -23,6 +23,8 @@ public sealed class InRunInput : Behaviour
         if (Clock.TimeScale <= 0f) return false;
         var run = LevelManager.THIS;
         if (run is null || run.World != World || !run.startingGame) return false;
+        // The card table at the end of a run is a menu: its deals wait for nobody.
+        if (CanvasController.IsOpen(World)) return false;
         var player = PlayerController.Intance;
         return player is null || player.World != World || !player.playerDead;
     }

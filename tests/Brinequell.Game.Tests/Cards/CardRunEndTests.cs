@@ -97,7 +97,7 @@ public class CardRunEndTests
     }
 
     [Fact]
-    public void AllStagesClearedGoesThroughTheCardTableWhereEscBacksOutInsteadOfPausing()
+    public void AllStagesClearedGoesThroughTheCardTableWhereNeitherEscNorALostWindowPauses()
     {
         var (f, hand, cards) = DeadWithChips(2, missionDone: false);
         // Alive and done with the last stage: the banner, then the end of the run.
@@ -111,10 +111,18 @@ public class CardRunEndTests
         f.Seconds(1f);
         Assert.Equal(1, f.Game.Settings.GetInt(StoredKeys.Pocker));
 
-        hand.Held.Add(GameButton.Pause);
+        var keys = new Queue<Key>();
+        var input = new KeyedInput(hand, keys);
+        f.World.InputSource = input;
         f.Game.Frames(1);
-        hand.Held.Remove(GameButton.Pause);
-        f.Game.Frames(1);
+        // Leaving the window does not pause the game under the table either.
+        input.Focused = false;
+        f.Game.Frames(2);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        Assert.False(MenuPlayingGame.checkPaused);
+        input.Focused = true;
+        keys.Enqueue(Key.Escape);
+        f.Game.Frames(2);
         Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.False(MenuPlayingGame.checkPaused);
         f.Game.Until(() => f.HomeReloaded, 3f, "the trip home");

@@ -211,22 +211,39 @@ public class CardScreenTests
     }
 
     [Fact]
-    public void TheKeyboardAloneDealsCollectsAndLeaves()
+    public void TheKeyboardAloneDealsCollectsAndLeavesThroughTheFocus()
     {
         var f = new CardTableFixture(chips: 1, coins: 0f);
         f.Deal(2, 2, 2, 6, 11);
-        f.Key(GameButton.Confirm);
+        // The first Enter shows the ring on the first button (back, top left); down reaches the deal button.
+        f.Key(Key.Enter);
+        f.Key(Key.Down);
+        Assert.Same(f.Screen.button, f.World.Ui.Focus.Showing);
+        f.Key(Key.Enter);
         Assert.Equal(0, f.Chips);
         f.Seconds(1f);
         Assert.True(f.Screen.bonusCanvas!.IsLive);
-        // Backing out does not skip a prize waiting to be collected.
-        f.Key(GameButton.Back);
+        // Esc does not back past a prize waiting to be collected; Enter collects it.
+        f.Key(Key.Escape);
         Assert.True(f.Panel.IsOn);
-        f.Key(GameButton.Confirm);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        f.Key(Key.Enter);
+        f.Key(Key.Enter);
         Assert.Equal(300f, f.Coins);
         Assert.False(f.Screen.bonusCanvas.IsOn);
-        f.Key(GameButton.Confirm);
+        f.Key(Key.Escape);
         Assert.False(f.Panel.IsOn);
+    }
+
+    [Fact]
+    public void EscClosesThePrizeTable()
+    {
+        var f = new CardTableFixture(chips: 1);
+        f.Tap(CardBonusBuilder.PrizesButtonName);
+        f.Seconds(0.4f);
+        f.Key(Key.Escape);
+        Assert.False(f.Screen.canvasPrizesTutorial!.IsOn);
+        Assert.True(f.Panel.IsOn);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class CardTableFixture
     public CardTableFixture(int chips, float coins = 1000f, bool open = true)
     {
         Game = new GameHarness(autoplay: false);
-        World.InputSource = Hand;
+        World.InputSource = new KeyedInput(Hand, _keys);
         Game.Until(() => Game.HasRun, 5f, "the home scene");
         // After the start-up defaults, which write the first-launch balance.
         Game.Settings.SetInt(StoredKeys.Pocker, chips);
@@ -27,6 +27,8 @@ internal sealed class CardTableFixture
     }
 
     public const float HomeSettleSeconds = 3f;
+
+    private readonly Queue<Key> _keys = new();
 
     public GameHarness Game { get; }
     public World World => Game.World;
@@ -50,13 +52,11 @@ internal sealed class CardTableFixture
 
     public void Tap(string name) => Taps.Tap(Game, Hand, name);
 
-    /// <summary>Presses a keyboard or gamepad button for a frame and lets it go.</summary>
-    public void Key(GameButton button)
+    /// <summary>Presses a key for a frame, as the keyboard reports a press, then lets a frame pass.</summary>
+    public void Key(Key key)
     {
-        Hand.Held.Add(button);
-        Game.Frames(1);
-        Hand.Held.Remove(button);
-        Game.Frames(1);
+        _keys.Enqueue(key);
+        Game.Frames(2);
     }
 
     public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / Clock.FrameSeconds));

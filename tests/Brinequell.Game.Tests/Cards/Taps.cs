@@ -21,3 +21,17 @@ internal static class Taps
         game.Frames(1);
     }
 }
+
+/// <summary>A scripted pointer plus key presses waiting to be made, one a frame, as the keyboard reports them.</summary>
+internal sealed class KeyedInput(ScriptedInput pointer, Queue<Key> keys) : IInputSource
+{
+    /// <summary>Whether the window has the focus.</summary>
+    public bool Focused { get; set; } = true;
+
+    public void Poll(InputState input)
+    {
+        pointer.Poll(input);
+        input.SetFocus(Focused);
+        if (keys.Count > 0) input.PressKey(keys.Dequeue());
+    }
+}

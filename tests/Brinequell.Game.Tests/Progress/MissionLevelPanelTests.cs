@@ -17,6 +17,7 @@ public class MissionLevelPanelTests
         var store = ReadWriteTextMission.THIS!;
         foreach (int type in completeTypes)
             while (store.orderMissionOneLevel.ContainsKey(type)) store.CheckMission(type);
+        game.Flush();
         var panelObject = LevelManager.THIS!.CanvasChild(LevelManager.MissionLevelPanel)!;
         game.World.Clock.TimeScale = 0f;
         panelObject.SetOn(true);

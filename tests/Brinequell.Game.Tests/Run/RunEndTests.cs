@@ -93,14 +93,15 @@ public class RunEndTests
     {
         var game = new GameHarness(seed: 5, plan: new BotPlan { LetsPlayerDie = true });
         game.UntilRunStarted();
-        // Level 1 with every mission done but the first (kill ten enemies), then a fresh run on it.
-        var files = new MissionFiles(game.DataFolder, game.World.Log);
+        // Level 1 with every mission done and paid but the first (kill ten enemies), then a fresh run on it.
+        var files = ReadWriteTextMission.Files!;
         string level1 = MissionText.Decode(files.Read(1)!)!;
         string[] lines = level1.Split('\n');
         for (int i = 1; i < lines.Length; i++) lines[i] = lines[i].Replace($"Mission{i + 1}/0/", $"Mission{i + 1}/1/", StringComparison.Ordinal);
         Assert.True(files.Write(1, MissionText.Encode(string.Join('\n', lines)) + "\n"));
         string level2Before = files.Read(2)!;
         game.Settings.SetFloat(StoredKeys.CoinCollected, StartingBalance);
+        game.Settings.SetInt(StoredKeys.MissionsPaid, 0b1110);
         var first = game.Run;
         game.World.Scenes.Load(MainScene.Name);
         game.Until(() => game.HasRun && game.Run != first && game.Run.startingGame, 10f, "a fresh run");
@@ -119,6 +120,9 @@ public class RunEndTests
     }
 
     /// <summary>The settings as a fresh launch would read them from the file.</summary>
-    private static Brinequell.Engine.StoredSettings StoredOnDisk(GameHarness game) =>
-        new(Path.Combine(game.DataFolder, Brinequell.Engine.StoredSettings.DefaultFileName), game.World.Log);
+    private static Brinequell.Engine.StoredSettings StoredOnDisk(GameHarness game)
+    {
+        game.Flush();
+        return new(Path.Combine(game.DataFolder, Brinequell.Engine.StoredSettings.DefaultFileName), game.World.Log);
+    }
 }

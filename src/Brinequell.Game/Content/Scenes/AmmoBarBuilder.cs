@@ -12,7 +12,7 @@ namespace Brinequell.Content.Scenes;
 internal static class AmmoBarBuilder
 {
     public const string Name = "AmmoBar";
-    private static readonly Vector2 At = new(200, 40);
+    private static readonly Vector2 At = new(200, 58);
     private static readonly Vector2 Size = new(170, 26);
     private static readonly Color Rounds = Color.FromHex("#ffb02e");
 

@@ -53,9 +53,6 @@ internal static class CardBonusBuilder
         BuildButtons(world, screenObject, screen, exit);
         screen.canvasPrizesTutorial = PrizeTableBuilder.Build(world, screenObject, screen);
         BuildPrizePanel(world, screenObject, screen);
-        var keys = panel.AddBehaviour<CardTableKeys>();
-        keys.screen = screen;
-        keys.exit = exit;
 
         panel.SetOn(false);
         return panel;

@@ -43,8 +43,10 @@ internal static class PrizeTableBuilder
             new Vector2(700, 32), Cream);
         Label(world, card.Object, "Weapon", "A pair wins a free use of a special weapon in your next run.", 22, UiAnchor.Bottom,
             new Vector2(0, 108), new Vector2(700, 30), Teal);
-        Button(world, card.Object, CardBonusBuilder.PrizeTableCloseName, "OK", UiAnchor.Bottom, new Vector2(0, 44), new Vector2(200, 64), Orange,
+        var ok = Button(world, card.Object, CardBonusBuilder.PrizeTableCloseName, "OK", UiAnchor.Bottom, new Vector2(0, 44), new Vector2(200, 64), Orange,
             controller.prizesClickDisable, textSize: 36);
+        // Esc (or the pad's B) closes the table as OK does.
+        ok.IsCancel = true;
         panel.SetOn(false);
         return panel;
     }

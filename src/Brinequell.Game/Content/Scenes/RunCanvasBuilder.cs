@@ -47,7 +47,8 @@ internal static class RunCanvasBuilder
         DailyGiftBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
-        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        var setUp = SetUpMenuBuilder.Build(world, root, settings);
+        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
         CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
@@ -56,6 +57,8 @@ internal static class RunCanvasBuilder
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
+        SaveNoticeBuilder.Build(world, prePlaySecond);
+        SaveNoticeBuilder.Build(world, pause);
 
         return new RunCanvas
         {
@@ -127,8 +130,8 @@ internal static class RunCanvasBuilder
     {
         // Over the play button, in the room right of the item card.
         panel = HomeMenuBuilder.Stage(world, panel);
-        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(460, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
+        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(400, 70), Cream, 30);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(390, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;

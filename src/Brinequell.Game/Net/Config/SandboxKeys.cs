@@ -53,6 +53,8 @@ public sealed class SandboxKeys
             Directory.CreateDirectory(FolderOf(dataFolder));
             string temp = path + ".tmp";
             File.WriteAllText(temp, JsonSerializer.Serialize(keys, new JsonSerializerOptions { WriteIndented = true }));
+            // Secrets: readable by the player's account only.
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

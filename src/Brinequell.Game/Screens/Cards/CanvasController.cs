@@ -132,7 +132,7 @@ public sealed class CanvasController : Behaviour
             // A deal costs its chip, saved before the cards show, so a chip cannot pay for more than one hand.
             chips -= 1;
             Store.SetInt(StoredKeys.Pocker, chips);
-            Store.Save();
+            World.SaveSettings();
             if (numberPocker is not null) numberPocker.Text = "x" + chips.ToString(CultureInfo.InvariantCulture);
             for (int slot = 0; slot < HandDeal.Slots; slot++) SetViewHeight(slot, BaseHeight);
 
@@ -218,7 +218,7 @@ public sealed class CanvasController : Behaviour
             GameSetup.Summary.Add("cardPrizeCoins", coins);
             GameSetup.Summary.Add("cardCoinsPaid", coins);
         }
-        Store.Save();
+        World.SaveSettings();
         bonusCanvas?.TryGetChild(WeaponPrizeChild)?.SetOn(false);
         bonusCanvas?.TryGetChild(CoinPrizeChild)?.SetOn(false);
         bonusCanvas?.SetOn(false);
@@ -241,7 +241,7 @@ public sealed class CanvasController : Behaviour
             Store.SetFloat(StoredKeys.CoinCollected, Store.GetFloat(StoredKeys.CoinCollected) + CoinsPerChip);
             if (numberPocker is not null) numberPocker.Text = "x  " + chips.ToString(CultureInfo.InvariantCulture);
             ShowBalance();
-            Store.Save();
+            World.SaveSettings();
             GameSetup.Summary.Add("chipsCashed");
             GameSetup.Summary.Add("cardCoinsPaid", CoinsPerChip);
             cashAnimationObj?.SetOn(true);

@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using Brinequell.Engine;
 using Brinequell.Player;
 using Brinequell.Run;
@@ -24,7 +25,7 @@ public sealed class CardBonusExit : Behaviour
         if (LevelManager.THIS is { startingGame: true } run && run.World == World)
         {
             screen.loadScene = true;
-            World.Settings?.Save();
+            World.SaveSettings();
             var player = PlayerController.Intance;
             if (player is not null && player.World == World && player.Object.IsLive) player.StartLoadScene();
             else World.Scenes.Load(PlayerController.HomeScene);
