@@ -83,6 +83,27 @@ public class AutoplayTests
         Assert.True(player.Transform.Position.X < AutoplayBot.PushBelowX, "the bot pushed before it had drifted back");
     }
 
+    [Fact]
+    public void WatchingAndDodgingWhatIsInFlightAllocatesNothing()
+    {
+        var game = new GameHarness();
+        game.UntilRunStarted();
+        game.Run.SpawningEnabled = false;
+        var bot = (AutoplayBot)game.World.InputSource!;
+        var player = PlayerController.Intance!;
+        game.Until(() => player.OnSurface, 3f, "the boat on the sea");
+        game.Frames(60);
+        var centre = HitBoxCentre(player);
+        for (int i = 0; i < 6; i++) Shoot(game, centre + new Vector2(2f + i, 1f + 0.3f * i), new Vector2(-1f, -0.5f));
+        game.Frames(2);
+
+        // The bot's own part of the frame, many times over, with the shots coming on.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) bot.Poll(game.World.Input);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+    }
+
     private const float DriftingBack = -1f;
 
     // A push carries the hit box about 1.5 forward; with half the box and the shot's radius, 1.85 is clear of it.
