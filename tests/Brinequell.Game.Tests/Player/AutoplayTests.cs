@@ -34,13 +34,7 @@ public class AutoplayTests
     [Fact]
     public void TheBotJumpsAShotComingLevelAndGetsOutFromUnderOneFromAbove()
     {
-        var game = new GameHarness();
-        game.UntilRunStarted();
-        game.Run.SpawningEnabled = false;
-        var bot = (AutoplayBot)game.World.InputSource!;
-        var player = PlayerController.Intance!;
-        game.Until(() => player.OnSurface, 3f, "the boat on the sea");
-        game.Frames(60);
+        var (game, bot, player) = QuietSea();
 
         // A stickman's bullet flying level at the stickman from the right: a push or a dive would meet it.
         Shoot(game, HitBoxCentre(player) + new Vector2(3f, 0f), new Vector2(-3f, 0f));
@@ -62,12 +56,7 @@ public class AutoplayTests
     [Fact]
     public void TheBotHoldsBackAPushThatWouldSailIntoAShotAndPushesOnceItIsClear()
     {
-        var game = new GameHarness();
-        game.UntilRunStarted();
-        game.Run.SpawningEnabled = false;
-        var bot = (AutoplayBot)game.World.InputSource!;
-        var player = PlayerController.Intance!;
-        game.Frames(60);
+        var (game, bot, player) = QuietSea();
         int before = bot.Drags;
         game.Until(() => bot.Drags > before && player.OnSurface, 10f, "the bot pushing to make up the drift");
         game.Until(() => !game.World.Input.PointerDown && player.player!.Velocity.X < DriftingBack &&
@@ -86,13 +75,7 @@ public class AutoplayTests
     [Fact]
     public void WatchingAndDodgingWhatIsInFlightAllocatesNothing()
     {
-        var game = new GameHarness();
-        game.UntilRunStarted();
-        game.Run.SpawningEnabled = false;
-        var bot = (AutoplayBot)game.World.InputSource!;
-        var player = PlayerController.Intance!;
-        game.Until(() => player.OnSurface, 3f, "the boat on the sea");
-        game.Frames(60);
+        var (game, bot, player) = QuietSea();
         var centre = HitBoxCentre(player);
         for (int i = 0; i < 6; i++) Shoot(game, centre + new Vector2(2f + i, 1f + 0.3f * i), new Vector2(-1f, -0.5f));
         game.Frames(2);
@@ -102,6 +85,18 @@ public class AutoplayTests
         for (int i = 0; i < 60; i++) bot.Poll(game.World.Input);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>A run with nothing spawning and the boat settled on the sea.</summary>
+    private static (GameHarness Game, AutoplayBot Bot, PlayerController Player) QuietSea()
+    {
+        var game = new GameHarness();
+        game.UntilRunStarted();
+        game.Run.SpawningEnabled = false;
+        var player = PlayerController.Intance!;
+        game.Until(() => player.OnSurface, 3f, "the boat on the sea");
+        game.Frames(60);
+        return (game, (AutoplayBot)game.World.InputSource!, player);
     }
 
     private const float DriftingBack = -1f;
