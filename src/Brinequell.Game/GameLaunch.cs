@@ -18,6 +18,15 @@ public sealed class GameLaunch
     /// <summary>Base address of the payment server, or null for the built-in sandbox.</summary>
     public string? PayServer { get; init; }
 
+    /// <summary>The file operations progress goes through (the disk unless a check puts something in between).</summary>
+    public Brinequell.Engine.IFileStorage Storage { get; init; } = Brinequell.Engine.DiskFileStorage.Instance;
+
+    /// <summary>The payment server the game may start itself when none is configured (the host's sandbox).</summary>
+    public Brinequell.Net.ILocalPayServer? LocalPayServer { get; init; }
+
+    /// <summary>The local wall clock for the daily gift; the system's when null.</summary>
+    public Func<DateTime>? LocalClock { get; init; }
+
     /// <summary>No window: frames run back to back.</summary>
     public bool Headless { get; init; }
 

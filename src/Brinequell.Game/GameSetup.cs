@@ -11,6 +11,9 @@ public static class GameSetup
 
     public static RunSummary Summary { get; } = new();
 
+    /// <summary>The local wall clock, read only by the daily gift; a test or a check may set its own.</summary>
+    public static Func<DateTime> LocalClock { get; set; } = static () => DateTime.Now;
+
     /// <summary>The summary with the values read at the end: the mission level reached.</summary>
     public static IReadOnlyDictionary<string, object> FinalSummary(World world)
     {
@@ -21,11 +24,31 @@ public static class GameSetup
     public static void Install(World world, GameLaunch launch)
     {
         Summary.Clear();
-        world.Settings = launch.DataFolder.Length == 0
-            ? new StoredSettings(world.Log)
-            : new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log);
-        Progress.ReadWriteTextMission.Files = launch.DataFolder.Length == 0 ? null : new Progress.MissionFiles(launch.DataFolder, world.Log);
+        LocalClock = launch.LocalClock ?? (static () => DateTime.Now);
+        // A game installed before in this process (a check's earlier launch) finishes its saves first.
+        Progress.ProgressStorage.Flush();
+        if (launch.DataFolder.Length == 0)
+        {
+            Progress.ProgressStorage.Install(null);
+            world.Settings = new StoredSettings(world.Log);
+            Progress.ReadWriteTextMission.Files = null;
+        }
+        else
+        {
+            // Every durable save leaves the game thread: the writer takes snapshots, in order.
+            var writer = new DurableWriter(launch.Storage, new StorageStatus(), world.Log);
+            Progress.ProgressStorage.Install(writer);
+            world.Settings = new StoredSettings(Path.Combine(launch.DataFolder, StoredSettings.DefaultFileName), world.Log,
+                new StoredSettingsOptions { Storage = launch.Storage, Writer = writer, Rules = Progress.StoredKeyRules.All });
+            Progress.ReadWriteTextMission.Files = new Progress.MissionFiles(launch.DataFolder, world.Log, launch.Storage, writer);
+        }
+        // Level files are read once, here, so no stage change waits for the disk.
+        world.Resources.PreloadTexts(Run.LevelManager.LevelResourcePrefix);
+        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
+        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
+        Services.ShareScreenShot.CacheFolder = launch.CacheFolder;
+        Services.LocalLeaderboard.DataFolder = launch.DataFolder;
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

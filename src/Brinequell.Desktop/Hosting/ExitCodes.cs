@@ -12,4 +12,10 @@ internal static class ExitCodes
 
     /// <summary>A window was asked for and the machine has no display to show it on.</summary>
     public const int NoWindow = 3;
+
+    /// <summary>--pay-check: the payment server cannot be reached or refused the request.</summary>
+    public const int PayServerUnavailable = 4;
+
+    /// <summary>An input script failed: a step waited for something that never came (not used by --pay-check).</summary>
+    public const int ScriptFailed = 4;
 }

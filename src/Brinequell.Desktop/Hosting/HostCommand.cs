@@ -46,6 +46,10 @@ internal static class HostCommand
             Description = "Base address of the payment server (default: the built-in sandbox).",
             HelpName = "URL",
         };
+        var payCheck = new Option<bool>("--pay-check")
+        {
+            Description = "Ask the payment server (or the built-in test server) for its coin packs, report them as payPacks and exit.",
+        };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var size = new Option<WindowSize?>("--size")
         {
@@ -53,6 +57,14 @@ internal static class HostCommand
             HelpName = "WxH",
         };
         var scene = new Option<string?>("--scene") { Description = "Start at this scene instead of the boot scene.", HelpName = "NAME" };
+        var inputScript = new Option<string?>("--input-script")
+        {
+            Description = "Play the input steps of a text file (wait, until, press, key, hold, swipe, drag) instead of the devices.",
+            HelpName = "FILE",
+        };
+        var dumpUi = new Option<string?>("--dump-ui") { Description = "Write the live UI as JSON when quitting.", HelpName = "FILE" };
+        var record = new Option<string?>("--record") { Description = "Write every frame's input to a file, for --replay.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a file written by --record instead of the devices.", HelpName = "FILE" };
 
         // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
         frames.CustomParser = result =>
@@ -95,19 +107,22 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, fullScreen, size, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, payCheck, fullScreen, size, scene,
+            inputScript, dumpUi, record, replay,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (result.GetValue(headless) && result.GetResult(size) is not null)
-                result.AddError("--size sets the window; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(fullScreen))
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
             if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null ||
                                                result.GetResult(autoplayRuns) is not null))
                 result.AddError("--autoplay-lose, --autoplay-continues and --autoplay-runs tell the bot how to play; they need --autoplay.");
+            int drivers = (result.GetValue(autoplay) ? 1 : 0) + (result.GetValue(inputScript) is null ? 0 : 1) + (result.GetValue(replay) is null ? 0 : 1);
+            if (drivers > 1) result.AddError("--autoplay, --input-script and --replay each drive the input; use one of them.");
+            if (result.GetValue(record) is { } r && result.GetValue(replay) is { } p && Path.GetFullPath(r) == Path.GetFullPath(p))
+                result.AddError("--record would overwrite the file --replay plays.");
         });
         root.SetAction(parse => run(new HostOptions
         {
@@ -124,9 +139,14 @@ internal static class HostCommand
                 Runs = parse.GetValue(autoplayRuns) ?? 0,
             },
             PayServer = parse.GetValue(payServer),
+            PayCheck = parse.GetValue(payCheck),
             FullScreen = parse.GetValue(fullScreen),
             WindowSize = parse.GetValue(size),
             Scene = parse.GetValue(scene),
+            InputScript = parse.GetValue(inputScript),
+            DumpUi = parse.GetValue(dumpUi),
+            Record = parse.GetValue(record),
+            Replay = parse.GetValue(replay),
         }));
         return root;
     }

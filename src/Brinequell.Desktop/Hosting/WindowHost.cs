@@ -31,16 +31,20 @@ internal sealed class WindowHost : IDisposable
     private PixelViewport _viewport = new(0, 0, StartWidth, StartHeight);
     private bool _disposed;
 
-    public WindowHost(World world, HostOptions options)
+    private readonly Func<bool> _done;
+
+    /// <summary>Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.</summary>
+    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null)
     {
         _world = world;
         _options = options;
+        _done = done;
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        var size = options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        var startSize = size is { } asked ? new WindowSize(asked.Width, asked.Height) : options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
+        Raylib.InitWindow(startSize.Width, startSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
@@ -85,6 +89,7 @@ internal sealed class WindowHost : IDisposable
         while (true)
         {
             bool closing = Raylib.WindowShouldClose() || _world.QuitRequested;
+            _input.ReadDevices();
             HandleWindowKeys();
             FollowWindowSize();
 
@@ -92,7 +97,7 @@ internal sealed class WindowHost : IDisposable
             int frames = closing ? 0 : _pacer.Advance(now - last);
             last = now;
             if (limit is { } max) frames = (int)Math.Min(frames, Math.Max(0, max - _world.FramesRun));
-            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l);
+            bool finished = closing || (limit is { } l && _world.FramesRun + frames >= l) || _done();
 
             Raylib.BeginDrawing();
             _surface.BeginFrame(_viewport, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -104,6 +109,7 @@ internal sealed class WindowHost : IDisposable
             Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
+            _audio.Pump(); // a drawn frame that ran no logic frame still feeds the device
 
             if (finished) break;
         }

@@ -7,7 +7,11 @@ namespace Brinequell.Desktop;
 /// <summary>
 /// Mouse, keyboard and the first gamepad into the frame's input. The left mouse button is the primary
 /// pointer, its position converted to render pixels with the origin at the bottom left. Keys and pad
-/// buttons give the same gestures as the pointer (jump, dive, push forward) plus pause, confirm and back.
+/// buttons are passed on as they are (the Engine's bindings give them their meaning).
+/// <para>The window library reads the devices once per drawn frame, and a drawn frame may run no logic
+/// frame or several. So <see cref="ReadDevices"/> runs once per drawn frame and keeps what happened: key
+/// and pad presses from the library's queue, and the pointer's press in a <see cref="PointerLatch"/>; the
+/// next logic frame's <see cref="Poll"/> hands them on. A tap shorter than a frame still reaches the game.</para>
 /// While the window is not focused nothing is held, so a key released elsewhere is not stuck down.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -15,40 +19,91 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>How far a stick or trigger must move (of its full travel) to count as pressed.</summary>
     public const float AxisThreshold = 0.5f;
 
-    private const int Gamepad = 0;
+    /// <summary>Presses kept between two logic frames at most (the library's own queue holds 16).</summary>
+    public const int MaxPendingPresses = 32;
 
-    private static readonly GameButton[] AllButtons = Enum.GetValues<GameButton>();
+    private const int Gamepad = 0;
+    private const int LastRealPadButton = (int)PadButton.RightThumb;
+
+    private readonly PointerLatch _pointer = new();
+    private readonly List<Key> _keyPresses = new(MaxPendingPresses);
+    private readonly List<PadButton> _padPresses = new(MaxPendingPresses);
+    private readonly bool[] _padHeld = new bool[InputState.PadCount];
+    private Vector2 _pointerAt;
+    private bool _focused = true;
+
+    /// <summary>Reads the devices as the library last polled them; once per drawn frame.</summary>
+    public void ReadDevices()
+    {
+        _focused = Raylib.IsWindowFocused();
+        if (!_focused)
+        {
+            _pointer.Reset();
+            _keyPresses.Clear();
+            _padPresses.Clear();
+            Array.Clear(_padHeld);
+            while (Raylib.GetKeyPressed() != 0) { }
+            return;
+        }
+        _pointerAt = PointerPixels();
+        _pointer.Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (_keyPresses.Count < MaxPendingPresses) _keyPresses.Add((Key)key);
+        ReadPad();
+    }
 
     /// <summary>The part of the window the game shows in (render pixels from the top left); the pointer is measured from its bottom left.</summary>
     public PixelViewport Viewport { get; set; } = new(0, 0, 1, 1);
 
     public void Poll(InputState input)
     {
-        if (!Raylib.IsWindowFocused())
+        input.SetFocus(_focused);
+        var watched = InputBindings.WatchedKeys;
+        if (!_focused)
         {
             input.SetPointer(false, input.PointerPosition);
-            for (int i = 0; i < AllButtons.Length; i++) input.SetButton(AllButtons[i], false);
+            for (int i = 0; i < watched.Count; i++) input.SetKey(watched[i], false);
+            for (int b = 1; b < InputState.PadCount; b++) input.SetPad((PadButton)b, false);
             return;
         }
+        input.SetPointer(_pointer.NextFrameDown(), _pointerAt);
+        for (int i = 0; i < _keyPresses.Count; i++) input.PressKey(_keyPresses[i]);
+        _keyPresses.Clear();
+        for (int i = 0; i < watched.Count; i++) input.SetKey(watched[i], Raylib.IsKeyDown((KeyboardKey)(int)watched[i]));
+        for (int i = 0; i < _padPresses.Count; i++) input.PressPad(_padPresses[i]);
+        _padPresses.Clear();
+        for (int b = 1; b < InputState.PadCount; b++) input.SetPad((PadButton)b, _padHeld[b]);
+    }
 
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), PointerPixels());
-
+    private void ReadPad()
+    {
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (int b = 1; b <= LastRealPadButton; b++)
+        {
+            if (b == (int)PadButton.RightTrigger) continue; // read as an axis below
+            bool down = pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b);
+            if (pad && Raylib.IsGamepadButtonPressed(Gamepad, (GamepadButton)b)) AddPadPress((PadButton)b);
+            _padHeld[b] = down;
+        }
+        // The trigger and stick count as buttons past the threshold; their presses are the crossings.
+        Stick(PadButton.RightTrigger, pad && Axis(GamepadAxis.RightTrigger) > AxisThreshold);
+        Stick(PadButton.StickRight, pad && Axis(GamepadAxis.LeftX) > AxisThreshold);
+        Stick(PadButton.StickLeft, pad && Axis(GamepadAxis.LeftX) < -AxisThreshold);
+        Stick(PadButton.StickDown, pad && Axis(GamepadAxis.LeftY) > AxisThreshold);
+        Stick(PadButton.StickUp, pad && Axis(GamepadAxis.LeftY) < -AxisThreshold);
+    }
 
-        input.SetButton(GameButton.Jump, Key(KeyboardKey.Space) || Key(KeyboardKey.W) || Key(KeyboardKey.Up) ||
-                                         (pad && PadButton(GamepadButton.RightFaceDown)));
-        input.SetButton(GameButton.Dive, Key(KeyboardKey.S) || Key(KeyboardKey.Down) ||
-                                         (pad && PadButton(GamepadButton.RightFaceRight)));
-        input.SetButton(GameButton.Forward, Key(KeyboardKey.D) || Key(KeyboardKey.Right) ||
-                                            (pad && (PadButton(GamepadButton.LeftFaceRight) ||
-                                                     Axis(GamepadAxis.RightTrigger) > AxisThreshold ||
-                                                     Axis(GamepadAxis.LeftX) > AxisThreshold)));
-        input.SetButton(GameButton.Pause, Key(KeyboardKey.Escape) || Key(KeyboardKey.P) ||
-                                          (pad && PadButton(GamepadButton.MiddleRight)));
-        // Alt+Enter toggles full screen: it is not a confirm.
-        input.SetButton(GameButton.Confirm, !alt && (Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter)));
-        input.SetButton(GameButton.Back, Key(KeyboardKey.Backspace));
+    private void Stick(PadButton button, bool down)
+    {
+        int b = (int)button;
+        if (down && !_padHeld[b]) AddPadPress(button);
+        _padHeld[b] = down;
+    }
+
+    private void AddPadPress(PadButton button)
+    {
+        if (_padPresses.Count < MaxPendingPresses) _padPresses.Add(button);
     }
 
     /// <summary>The mouse position in render pixels from the viewport's bottom left, y up.</summary>
@@ -62,10 +117,6 @@ internal sealed class RaylibInput : IInputSource
         var v = Viewport;
         return new Vector2(x - v.X, v.Y + v.Height - y);
     }
-
-    private static bool Key(KeyboardKey key) => Raylib.IsKeyDown(key);
-
-    private static bool PadButton(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button);
 
     private static float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Gamepad, axis);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brinequell.Engine;
 
 /// <summary>
@@ -65,6 +67,14 @@ public sealed class AudioSource : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsActiveAndEnabled) return;
         World.Audio.Start(this, clip, AudioSystem.Clamp01(volumeScale), loop: false);
+    }
+
+    /// <summary>As <see cref="PlayOneShot"/>, panned by where a world position shows on screen.</summary>
+    public void PlayOneShotAt(AudioClip clip, Vector3 worldPosition, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsActiveAndEnabled) return;
+        World.Audio.Start(this, clip, AudioSystem.Clamp01(volumeScale), loop: false, worldPosition);
     }
 
     public void Stop()

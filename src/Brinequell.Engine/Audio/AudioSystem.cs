@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brinequell.Engine;
 
 /// <summary>
@@ -39,6 +41,12 @@ public sealed class AudioSystem
 
     public int MaxVoices { get; set; } = DefaultMaxVoices;
 
+    /// <summary>How far to the sides a sound at the screen's edge is panned (1 would put it in one speaker only).</summary>
+    public const float PanSpread = 0.7f;
+
+    /// <summary>Voices started since the world began: tells whether something made a sound meanwhile.</summary>
+    public long VoicesStarted { get; private set; }
+
     /// <summary>Voices started and not yet ended or stopped.</summary>
     public int PlayingVoiceCount
     {
@@ -69,16 +77,21 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--) StopAt(i);
     }
 
-    internal int Start(AudioSource? owner, AudioClip clip, float volume, bool loop)
+    internal int Start(AudioSource? owner, AudioClip clip, float volume, bool loop) => Start(owner, clip, volume, loop, null);
+
+    /// <summary>Starts a voice; one given a world position is panned by where that position shows on screen.</summary>
+    internal int Start(AudioSource? owner, AudioClip clip, float volume, bool loop, Vector3? at)
     {
         ForgetEnded();
         if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return 0;
         if (_voices.Count >= Math.Max(1, MaxVoices)) MakeRoom();
 
         int id = NextVoiceId();
+        VoicesStarted++;
         var voice = new Voice(id, owner, volume, loop, Now + clip.Samples.Length / (double)clip.SampleRate);
         _voices.Add(voice);
         Output?.Play(id, clip, Effective(voice), loop);
+        if (at is { } position && Output is { } output) output.SetPan(id, PanOf(position));
         return id;
     }
 
@@ -110,6 +123,15 @@ public sealed class AudioSystem
     }
 
     private double Now => World.Clock.RealTimeExact;
+
+    /// <summary>−<see cref="PanSpread"/> at the left edge of the main camera's view to +<see cref="PanSpread"/> at the right; 0 without a camera.</summary>
+    public float PanOf(Vector3 worldPosition)
+    {
+        var camera = World.MainCamera;
+        if (camera is null || !(camera.HalfWidth > 0f)) return 0f;
+        float across = (worldPosition.X - camera.Transform.Position.X) / camera.HalfWidth;
+        return float.IsFinite(across) ? Math.Clamp(across, -1f, 1f) * PanSpread : 0f;
+    }
 
     private static bool HasEnded(in Voice v, double now) => !v.Loop && now >= v.EndsAt;
 

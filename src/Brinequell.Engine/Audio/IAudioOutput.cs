@@ -16,6 +16,9 @@ public interface IAudioOutput
 
     bool IsPlaying(int voice);
 
+    /// <summary>Where a voice sits between the speakers: −1 left, 0 centre, +1 right. Outputs without stereo ignore it.</summary>
+    void SetPan(int voice, float pan) { }
+
     /// <summary>Called once per frame (streams refill here).</summary>
     void Update();
 }

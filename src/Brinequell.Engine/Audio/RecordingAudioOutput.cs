@@ -5,13 +5,18 @@ public readonly record struct PlayedSound(int Voice, string ClipName, float Volu
 
 /// <summary>
 /// The headless output: plays nothing, writes down every start (clip, volume, loop, frame) and every
-/// stop, so tests and headless runs can tell what a player would have heard.
+/// stop, so tests and headless runs can tell what a player would have heard. The record is bounded: past
+/// <see cref="RecordLimit"/> entries the older half is dropped (a headless run may last for days), while
+/// the count of starts per clip stays exact.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
+    public const int RecordLimit = 8192;
+
     private readonly Clock _clock;
     private readonly List<PlayedSound> _played = new();
     private readonly List<int> _stopped = new();
+    private readonly Dictionary<string, int> _startsByClip = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (double EndsAt, bool Loop)> _sounding = new();
 
     /// <param name="clock">Gives the frame of each start and tells when a clip has run out.</param>
@@ -19,7 +24,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public bool IsAvailable => true;
 
+    /// <summary>The most recent starts, oldest first (at most <see cref="RecordLimit"/>).</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>Every start since the last <see cref="Clear"/>, including those dropped from the record.</summary>
+    public long TotalPlayed { get; private set; }
 
     /// <summary>Voices stopped before their end, in order.</summary>
     public IReadOnlyList<int> Stopped => _stopped;
@@ -31,13 +40,18 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Play(int voice, AudioClip clip, float volume, bool loop)
     {
+        KeepBounded(_played);
         _played.Add(new PlayedSound(voice, clip.Name, volume, loop, _clock.FrameCount));
+        TotalPlayed++;
+        _startsByClip[clip.Name] = _startsByClip.GetValueOrDefault(clip.Name) + 1;
         _sounding[voice] = (_clock.RealTimeExact + clip.LengthSeconds, loop);
+        if (Volumes.Count >= RecordLimit) ForgetVolumesOfSilentVoices();
         Volumes[voice] = volume;
     }
 
     public void Stop(int voice)
     {
+        KeepBounded(_stopped);
         _stopped.Add(voice);
         _sounding.Remove(voice);
     }
@@ -55,19 +69,31 @@ public sealed class RecordingAudioOutput : IAudioOutput
             if (!s.Loop && now >= s.EndsAt) _sounding.Remove(voice); // removing while walking is allowed here
     }
 
-    /// <summary>How many times a clip was started.</summary>
-    public int CountOf(string clipName)
+    /// <summary>How many times a clip was started since the last <see cref="Clear"/>.</summary>
+    public int CountOf(string clipName) => _startsByClip.GetValueOrDefault(clipName);
+
+    // Voice numbers only grow; the volumes of voices long silent are no longer anyone's business.
+    private void ForgetVolumesOfSilentVoices()
     {
-        int n = 0;
-        for (int i = 0; i < _played.Count; i++)
-            if (_played[i].ClipName == clipName) n++;
-        return n;
+        _silent.Clear();
+        foreach (var voice in Volumes.Keys)
+            if (!_sounding.ContainsKey(voice)) _silent.Add(voice);
+        foreach (var voice in _silent) Volumes.Remove(voice);
+    }
+
+    private readonly List<int> _silent = new();
+
+    private static void KeepBounded<T>(List<T> record)
+    {
+        if (record.Count >= RecordLimit) record.RemoveRange(0, RecordLimit / 2);
     }
 
     public void Clear()
     {
         _played.Clear();
         _stopped.Clear();
+        _startsByClip.Clear();
+        TotalPlayed = 0;
         _sounding.Clear();
         Volumes.Clear();
     }

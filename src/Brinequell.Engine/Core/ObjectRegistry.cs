@@ -12,7 +12,9 @@ public sealed class ObjectRegistry
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
 
     // Torn-down objects leave the creation-order list lazily: a scene load tears down hundreds at once.
+    // When nothing reads the list (headless play), they are squeezed out once they outnumber the rest.
     private int _tornDownInAll;
+    private const int SqueezeAboveTornDown = 256;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -40,6 +42,7 @@ public sealed class ObjectRegistry
     internal void Remove(SceneObject o)
     {
         _tornDownInAll++;
+        if (_tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
         if (o.Parent is null) RemoveRoot(o);
         if (_byTag.TryGetValue(o.Tag, out var tagged)) RemoveFrom(tagged, o);
         if (_byName.TryGetValue(o.Name, out var named)) RemoveInIdOrder(named, o);

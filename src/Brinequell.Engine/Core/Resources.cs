@@ -56,6 +56,37 @@ public sealed class Resources
         }
     }
 
+    /// <summary>
+    /// Reads every text resource under a folder of the content root ("Levels/") into memory now, so later
+    /// loads never touch the disk. Resources already registered in memory keep their text.
+    /// </summary>
+    public int PreloadTexts(string folderPrefix)
+    {
+        string folder = Path.Combine(ContentRoot, folderPrefix.TrimEnd('/'));
+        int read = 0;
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            files = Directory.GetFiles(folder, "*.txt");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"Text resources in '{folder}' could not be listed: {e.Message}");
+            return 0;
+        }
+        foreach (var file in files)
+        {
+            string path = folderPrefix.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(file);
+            if (_texts.ContainsKey(path)) continue;
+            var text = LoadText(path);
+            if (text is null) continue;
+            _texts[path] = text;
+            read++;
+        }
+        return read;
+    }
+
     /// <summary>Releases what nothing uses. Resources here are tiny, so this only counts the request.</summary>
     public void UnloadUnused() => UnloadRequests++;
 

@@ -38,6 +38,7 @@ public sealed class World
         Scenes = new Scenes(this);
         Audio = new AudioSystem(this);
         Renderers = new RenderRegistry();
+        Ui = new UiSystem(this);
         Services = new NoHostServices(Log);
         Current = this;
     }
@@ -57,12 +58,15 @@ public sealed class World
     public Scenes Scenes { get; }
     public AudioSystem Audio { get; }
     public RenderRegistry Renderers { get; }
+    public UiSystem Ui { get; }
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
 
     /// <summary>Set by the host or the test; null means no input this frame.</summary>
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>Sees each frame's input as the source left it (a recorder); null for none.</summary>
+    public IInputObserver? InputObserver { get; set; }
     /// <summary>Links, clipboard and screen capture: the host's when it has a window.</summary>
     public IHostServices Services { get; set; }
 
@@ -95,6 +99,14 @@ public sealed class World
     public long FramesRun { get; private set; }
 
     internal long NextObjectId() => ++_nextObjectId;
+
+    /// <summary>Objects created so far (ids are never reused): tells a frame that made objects from one that did not.</summary>
+    public long ObjectsCreated => _nextObjectId;
+
+    /// <summary>Goes up whenever a parent or a behaviour changes anywhere, so lookups up the tree can be cached.</summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
 
     public void MakeCurrent() => Current = this;
 
@@ -183,6 +195,16 @@ public sealed class World
 
     internal void RemoveCanvas(ICanvasLayer canvas) => _canvases.Remove(canvas);
 
+    /// <summary>The live canvases, lowest first (the order they draw in).</summary>
+    public IReadOnlyList<ICanvasLayer> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
     /// <summary>Runs one logic frame; draws it when a surface is given.</summary>
     public void RunFrame(IDrawSurface? surface = null)
     {
@@ -203,7 +225,10 @@ public sealed class World
 
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        InputObserver?.Observed(Input, FramesRun);
+        Input.ResolveButtons();
         SortCanvases();
+        Ui.Focus.HandleInput(Input, _canvases);
         for (int i = _canvases.Count - 1; i >= 0; i--)
             if (_canvases[i].HandleInput(Input)) break;
 
@@ -235,6 +260,7 @@ public sealed class World
         SortCanvases();
         surface.BeginUi(UiScale.CanvasSize(Screen));
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].Draw(surface);
+        Ui.Focus.Draw(surface);
         surface.EndUi();
     }
 

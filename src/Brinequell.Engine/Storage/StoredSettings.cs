@@ -9,31 +9,44 @@ namespace Brinequell.Engine;
 ///
 /// Writes change memory at once; <see cref="Save"/> makes them durable. A save writes the whole store
 /// to "settings.json.tmp" beside the file, flushes it to the disk, then swaps it in atomically while the
-/// previous file becomes "settings.bak". A kill at any moment leaves either the old file or the new one,
-/// never half of one, and a leftover temp file is never trusted.
+/// previous file becomes "settings.bak" (the backup is itself swapped in whole, so one is on disk at every
+/// instant). A kill at any moment leaves either the old file or the new one, never half of one, and a
+/// leftover temp file is never trusted. With a <see cref="DurableWriter"/> the save only takes a snapshot
+/// on the calling thread; the writing happens on the writer's thread, in order with other saves.
 ///
 /// Opening reads the file; when it is missing or damaged the backup is read; when that is damaged too the
 /// store starts empty. Each fallback logs a warning, and a damaged file is moved aside as
 /// "settings.damaged-&lt;utc time&gt;.json" for a person to look at, so that a later save can never rotate
-/// garbage over the good backup. No file problem ever throws.
+/// garbage over the good backup. A file that cannot be read for its permissions is not damage: it is left
+/// where it is, reported, and never saved over (its content is unknown). Keys with a rule are checked
+/// one by one: a value out of its rule falls back to the backup's value, then to the rule's own default,
+/// alone. No file problem ever throws.
 ///
 /// Meant for the main thread; a lock makes the odd call from a network callback safe as well.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string DefaultFileName = "settings.json";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DiskFileStorage.TempSuffix;
     public const string BackupExtension = ".bak";
+    private static readonly TimeSpan OpenWaitLimit = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
     private readonly Log _log;
+    private readonly IFileStorage _storage = DiskFileStorage.Instance;
+    private readonly DurableWriter? _writer;
+    private readonly StorageStatus? _status;
     private long _savedChangeCount;
     // Set while a damaged file sits where the settings file belongs (it could not be moved aside):
     // a save must then overwrite it, never rotate it over the good backup.
     private bool _mainIsDamaged;
     // True while the settings file holds exactly what memory holds (read cleanly, or just saved).
     private bool _fileMatchesMemory;
+    // Why the settings file could not be read (its permissions); saving over it would lose it.
+    private string? _unreadable;
+    // The last save handed to the writer failed; the next save tries again.
+    private bool _lastSaveFailed;
 
     /// <summary>A store that lives in memory only (tests, or when no data folder can be had).</summary>
     public StoredSettings(Log? log = null)
@@ -43,16 +56,26 @@ public sealed class StoredSettings
     }
 
     /// <summary>Opens the store kept in a file, reading it (or its backup) now.</summary>
-    public StoredSettings(string path, Log log)
+    public StoredSettings(string path, Log log) : this(path, log, new StoredSettingsOptions())
+    {
+    }
+
+    /// <summary>Opens the store kept in a file through the given storage, writer and key rules.</summary>
+    public StoredSettings(string path, Log log, StoredSettingsOptions options)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(options);
         _log = log;
+        _storage = options.Storage;
+        _writer = options.Writer;
+        _status = options.Status ?? options.Writer?.Status;
         FilePath = Path.GetFullPath(path);
         BackupPath = BackupPathOf(FilePath);
         TempPath = FilePath + TempSuffix;
-        Origin = Load();
-        _fileMatchesMemory = Origin == SettingsOrigin.MainFile;
+        Origin = Load(options.Rules);
+        _fileMatchesMemory = Origin == SettingsOrigin.MainFile && !IsDirty;
+        _savedChangeCount = ChangeCount;
     }
 
     /// <summary>The settings file, or null for an in-memory store.</summary>
@@ -65,6 +88,15 @@ public sealed class StoredSettings
     public string? TempPath { get; }
 
     public SettingsOrigin Origin { get; }
+
+    /// <summary>
+    /// Nothing was ever saved here: no settings file and no backup (or a store in memory). Only then do
+    /// first-launch defaults belong; a damaged or unreadable file is not a first launch.
+    /// </summary>
+    public bool IsFirstLaunch => Origin == SettingsOrigin.Empty;
+
+    /// <summary>Why the settings file cannot be read, or null when it could be (or did not exist).</summary>
+    public string? UnreadableReason => _unreadable;
 
     /// <summary>Goes up by one at every write that changed a value (a write of the same value does not count).</summary>
     public long ChangeCount { get; private set; }
@@ -139,10 +171,11 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Makes every change durable. Answers false (with a logged warning) when the disk refused; the
-    /// values stay in memory and the store stays dirty, so a later save can try again. With nothing
-    /// changed since the file was read or written, the disk is left alone (and the backup with it).
-    /// An in-memory store just counts as saved.
+    /// Makes every change durable. Answers false (with a logged warning and a report to the status) when
+    /// the disk refused, or, with a writer, when the save before this one was refused: the values stay in
+    /// memory and the store stays dirty, so each later save tries again. With nothing changed since the
+    /// file was read or written, the disk is left alone (and the backup with it). An in-memory store just
+    /// counts as saved.
     /// </summary>
     public bool Save()
     {
@@ -153,21 +186,62 @@ public sealed class StoredSettings
                 _savedChangeCount = ChangeCount;
                 return true;
             }
-            if (!IsDirty && _fileMatchesMemory) return true;
+            if (_unreadable is not null)
+            {
+                _status?.Failed(FilePath, SaveFailureKind.Unreadable, _unreadable);
+                return false;
+            }
+            if (!IsDirty && _fileMatchesMemory) return !_lastSaveFailed;
+            if (_writer is not null) return SaveInBackground();
             try
             {
-                WriteDurably(SettingsFileFormat.Write(_values));
+                _storage.WriteDurably(FilePath, SettingsFileFormat.Write(_values), _mainIsDamaged ? null : BackupPath);
+                _mainIsDamaged = false;
                 _savedChangeCount = ChangeCount;
                 _fileMatchesMemory = true;
+                _status?.Succeeded(FilePath);
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 _log.Warning($"Settings could not be saved to '{FilePath}': {e.Message}");
-                TryDelete(TempPath!);
+                _status?.Failed(FilePath, SaveFailures.KindOf(e), e.Message);
                 return false;
             }
         }
+    }
+
+    /// <summary>Waits for saves handed to the writer (no-op without one); false when they did not finish in time.</summary>
+    public bool Flush(TimeSpan timeout) => _writer?.Flush(timeout) ?? true;
+
+    // Under the lock: the snapshot is taken here, the bytes are made and written on the writer's thread.
+    private bool SaveInBackground()
+    {
+        var snapshot = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+        long change = ChangeCount;
+        bool hadFailed = _lastSaveFailed;
+        string? backup = _mainIsDamaged ? null : BackupPath;
+        _savedChangeCount = change;
+        _fileMatchesMemory = true;
+        _writer!.Enqueue(FilePath!, backup, snapshot, SettingsFileFormat.Write, problem =>
+        {
+            lock (_gate)
+            {
+                if (problem is null)
+                {
+                    _lastSaveFailed = false;
+                    if (backup is null) _mainIsDamaged = false;
+                }
+                else
+                {
+                    _lastSaveFailed = true;
+                    // Not durable after all: the next save must write again.
+                    if (_savedChangeCount == change) _savedChangeCount = -1;
+                    _fileMatchesMemory = false;
+                }
+            }
+        });
+        return !hadFailed;
     }
 
     private void Set(string key, StoredValue value)
@@ -181,100 +255,165 @@ public sealed class StoredSettings
         }
     }
 
-    // ---- Saving ----
-
-    private void WriteDurably(byte[] content)
-    {
-        string path = FilePath!;
-        string temp = TempPath!;
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (_mainIsDamaged || !File.Exists(path))
-        {
-            // First save, or the damaged file is out of the way: the backup (if any) stays as it is.
-            File.Move(temp, path, overwrite: true);
-            _mainIsDamaged = false;
-            return;
-        }
-        try
-        {
-            File.Replace(temp, path, BackupPath, ignoreMetadataErrors: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
-        {
-            // Some file systems refuse a replace; copy the old file to the backup, then move over it.
-            File.Copy(path, BackupPath!, overwrite: true);
-            File.Move(temp, path, overwrite: true);
-        }
-    }
-
     // ---- Loading ----
 
-    private SettingsOrigin Load()
+    private enum ReadOutcome
+    {
+        Read,
+        Missing,
+        Damaged,
+        Denied,
+    }
+
+    private SettingsOrigin Load(IReadOnlyList<StoredKeyRule> rules)
     {
         string path = FilePath!;
         string backup = BackupPath!;
+        // Saves still being written by this process come first: opening must see them.
+        DurableWriter.FlushAll(OpenWaitLimit);
         // A temp file means a save was cut short before its swap: the file it would have replaced is intact.
         TryDelete(TempPath!);
+        TryDelete(backup + TempSuffix);
 
-        bool mainExists = File.Exists(path);
-        if (mainExists)
+        var main = TryRead(path, _values, out var problem);
+        SettingsOrigin origin;
+        switch (main)
         {
-            if (TryRead(path, out var problem)) return SettingsOrigin.MainFile;
-            _log.Warning($"Settings file '{path}' is damaged ({problem}); trying the backup.");
-            _mainIsDamaged = !KeepAside(path);
+            case ReadOutcome.Read:
+                ApplyRules(rules, SettingsOrigin.MainFile);
+                return SettingsOrigin.MainFile;
+            case ReadOutcome.Damaged:
+                _log.Warning($"Settings file '{path}' is damaged ({problem}); trying the backup.");
+                _mainIsDamaged = !KeepAside(path);
+                break;
+            case ReadOutcome.Denied:
+                _unreadable = problem;
+                _log.Warning($"Settings file '{path}' cannot be read ({problem}); it is left in place and progress " +
+                             "will not be saved over it. Trying the backup.");
+                break;
         }
 
-        if (File.Exists(backup))
+        var fromBackup = TryRead(backup, _values, out var backupProblem);
+        switch (fromBackup)
         {
-            if (TryRead(backup, out var problem))
-            {
-                if (!mainExists) _log.Warning($"Settings file '{path}' is missing; read the backup '{backup}'.");
-                return SettingsOrigin.Backup;
-            }
-            _log.Warning($"Settings backup '{backup}' is damaged ({problem}).");
-            KeepAside(backup);
-            return SettingsOrigin.DefaultsAfterDamage;
+            case ReadOutcome.Read:
+                if (main == ReadOutcome.Missing) _log.Warning($"Settings file '{path}' is missing; read the backup '{backup}'.");
+                origin = SettingsOrigin.Backup;
+                break;
+            case ReadOutcome.Damaged:
+                _log.Warning($"Settings backup '{backup}' is damaged ({backupProblem}).");
+                KeepAside(backup);
+                origin = SettingsOrigin.DefaultsAfterDamage;
+                break;
+            case ReadOutcome.Denied:
+                _log.Warning($"Settings backup '{backup}' cannot be read ({backupProblem}); it is left in place.");
+                origin = SettingsOrigin.DefaultsAfterDamage;
+                break;
+            default:
+                if (main == ReadOutcome.Missing) return SettingsOrigin.Empty;
+                _log.Warning("There is no settings backup: starting from defaults.");
+                origin = SettingsOrigin.DefaultsAfterDamage;
+                break;
         }
-        if (mainExists)
-        {
-            _log.Warning("There is no settings backup: starting from defaults.");
-            return SettingsOrigin.DefaultsAfterDamage;
-        }
-        return SettingsOrigin.Empty;
+        ApplyRules(rules, origin);
+        return origin;
     }
 
-    /// <summary>Reads a file into the store; on failure the store is left empty.</summary>
-    private bool TryRead(string file, out string problem)
+    /// <summary>
+    /// Checks every key that has a rule. A value out of its rule (or missing when the backup has it) takes
+    /// the backup's value when that one keeps the rule, else the rule's default; each repair is a warning.
+    /// </summary>
+    private void ApplyRules(IReadOnlyList<StoredKeyRule> rules, SettingsOrigin origin)
     {
-        var skipped = new List<string>();
+        if (rules.Count == 0) return;
+        Dictionary<string, StoredValue>? backupValues = null;
+        foreach (var rule in rules)
+        {
+            bool present = _values.TryGetValue(rule.Key, out var value);
+            if (present && rule.Accepts(value)) continue;
+            if (origin == SettingsOrigin.MainFile)
+            {
+                backupValues ??= ReadBackupQuietly();
+                if (backupValues.TryGetValue(rule.Key, out var older) && rule.Accepts(older))
+                {
+                    _values[rule.Key] = older;
+                    ChangeCount++;
+                    _log.Warning(present
+                        ? $"Settings: '{rule.Key}' holds {Show(value)}, which is not a sane value; took the backup's {Show(older)}."
+                        : $"Settings: '{rule.Key}' is missing; took the backup's {Show(older)}.");
+                    continue;
+                }
+            }
+            if (!present && origin == SettingsOrigin.MainFile) continue; // never written: the reader's default
+            if (rule.Fallback is { } fallback)
+            {
+                _values[rule.Key] = fallback;
+                ChangeCount++;
+                _log.Warning(present
+                    ? $"Settings: '{rule.Key}' holds {Show(value)}, which is not a sane value; using {Show(fallback)}."
+                    : $"Settings: '{rule.Key}' could not be recovered; using {Show(fallback)}.");
+            }
+            else if (present)
+            {
+                _values.Remove(rule.Key);
+                ChangeCount++;
+                _log.Warning($"Settings: '{rule.Key}' holds {Show(value)}, which is not a sane value; it is dropped.");
+            }
+        }
+    }
+
+    private Dictionary<string, StoredValue> ReadBackupQuietly()
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         try
         {
-            var info = new FileInfo(file);
-            if (info.Length > SettingsFileFormat.MaxFileBytes)
-            {
-                problem = $"it is {info.Length} bytes, too large to be settings";
-                return false;
-            }
-            byte[] bytes = File.ReadAllBytes(file);
-            SettingsFileFormat.Read(bytes, _values, skipped);
+            if (_storage.Exists(BackupPath!) && _storage.LengthOf(BackupPath!) <= SettingsFileFormat.MaxFileBytes)
+                SettingsFileFormat.Read(_storage.ReadAllBytes(BackupPath!), values, new List<string>());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _values.Clear();
+            values.Clear();
+        }
+        return values;
+    }
+
+    private static string Show(StoredValue v) => v.Kind switch
+    {
+        StoredKind.Int => "the whole number " + v.Int.ToString(CultureInfo.InvariantCulture),
+        StoredKind.Float => "the number " + v.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => "the text \"" + (v.Text!.Length > 40 ? v.Text[..40] + "…" : v.Text) + "\"",
+    };
+
+    /// <summary>Reads a file into <paramref name="into"/>; on failure it is left empty.</summary>
+    private ReadOutcome TryRead(string file, Dictionary<string, StoredValue> into, out string problem)
+    {
+        var skipped = new List<string>();
+        problem = "";
+        try
+        {
+            if (!_storage.Exists(file)) return ReadOutcome.Missing;
+            long length = _storage.LengthOf(file);
+            if (length > SettingsFileFormat.MaxFileBytes)
+            {
+                problem = $"it is {length} bytes, too large to be settings";
+                return ReadOutcome.Damaged;
+            }
+            SettingsFileFormat.Read(_storage.ReadAllBytes(file), into, skipped);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            into.Clear();
             problem = e.Message;
-            return false;
+            return ReadOutcome.Denied;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            into.Clear();
+            problem = e.Message;
+            return ReadOutcome.Damaged;
         }
         foreach (var s in skipped) _log.Warning($"Settings file '{file}': {s}; skipped.");
-        problem = "";
-        return true;
+        return ReadOutcome.Read;
     }
 
     /// <summary>Moves a damaged file out of the way, keeping it for a person to recover by hand.</summary>
@@ -285,10 +424,10 @@ public sealed class StoredSettings
         string stem = Path.GetFileNameWithoutExtension(FilePath!) + ".damaged-" + stamp;
         string extension = Path.GetExtension(file);
         string target = Path.Combine(folder, stem + extension);
-        for (int n = 2; File.Exists(target); n++) target = Path.Combine(folder, $"{stem}-{n}{extension}");
+        for (int n = 2; _storage.Exists(target); n++) target = Path.Combine(folder, $"{stem}-{n}{extension}");
         try
         {
-            File.Move(file, target);
+            _storage.Move(file, target);
             _log.Warning($"The damaged file was kept as '{target}'.");
             return true;
         }
@@ -305,11 +444,11 @@ public sealed class StoredSettings
         return backup == path ? path + BackupExtension : backup;
     }
 
-    private static void TryDelete(string file)
+    private void TryDelete(string file)
     {
         try
         {
-            File.Delete(file);
+            if (_storage.Exists(file)) _storage.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

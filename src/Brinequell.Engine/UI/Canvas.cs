@@ -70,7 +70,8 @@ public sealed class Canvas : Behaviour, ICanvasLayer
         if (!_tracking && input.PointerPressed) used |= BeginPress(input);
         if (input.WasPressed(GameButton.Confirm) && DefaultButton is { } button && button.CanBeClicked)
         {
-            button.Click();
+            input.Consume(GameButton.Confirm);
+            button.ClickByUser();
             used = true;
         }
         return used;
@@ -160,6 +161,13 @@ public sealed class Canvas : Behaviour, ICanvasLayer
             if (o == Object) break;
         }
         return null;
+    }
+
+    /// <summary>Lays every element out and gives the pointer targets (controls and blockers) in drawing order.</summary>
+    internal List<UiElement> LayOutTargets()
+    {
+        LayOutAll();
+        return _targets;
     }
 
     /// <summary>Lays every element out for this pass and lists the pointer targets in drawing order.</summary>

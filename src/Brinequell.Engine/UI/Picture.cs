@@ -35,6 +35,12 @@ public class Picture : UiElement
     /// <summary>Rounds the corners of a plain fill, in canvas units (no effect on sprites).</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Sizes a fixed-size element to its sprite: one canvas unit per unit of the sprite's size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } sprite) SizeDelta = sprite.Size;
+    }
+
     /// <summary>A state look multiplied into the colour (a button's pressed or disabled tint).</summary>
     private protected virtual Color LookTint => Color.White;
 

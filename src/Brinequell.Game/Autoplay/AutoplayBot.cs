@@ -64,6 +64,11 @@ public sealed partial class AutoplayBot : IInputSource
     public void Poll(InputState input)
     {
         if (PollRuns(input)) return;
+        if (PollCards(input))
+        {
+            _move = Move.None;
+            return;
+        }
         if (PollOffer(input))
         {
             _move = Move.None;

@@ -12,7 +12,8 @@ internal sealed class MenuPresser
     private const int HoldFrames = 3;
     private const int LookFrames = 45;
 
-    public static readonly string[] MenuButtons = { "PlayButton", "CollectButton", "ContinueButton" };
+    // The mission-level panel's buttons first: it may open over the home screen and its play button.
+    public static readonly string[] MenuButtons = { "CollectButton", "ContinueButton", "PlayButton" };
 
     private readonly World _world;
     private string[] _buttons;

@@ -54,7 +54,7 @@ public sealed class AirController : Behaviour
     {
         shoot = false;
         var fx = FXSound.THIS;
-        fx?.Play(fx.airFlyShot);
+        fx?.PlayAt(fx.airFlyShot, Transform.Position);
         var dropAt = posBombUsed?.Transform.Position ?? Transform.Position;
         if (airBomb is not null) World.Instantiate(airBomb, dropAt);
         numberBomb -= 1f;
@@ -79,7 +79,7 @@ public sealed class AirController : Behaviour
     public void Death()
     {
         var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.expolision);
+        fx?.PlayOneOfThreeAt(fx.expolision, Transform.Position);
         EnemyLoot.CheckMission(EnemyLoot.MissionEnemyKilled);
         var at = Transform.Position;
         EnemyLoot.DeathEffect(World, EnemyLoot.DestroyAirPath, at);

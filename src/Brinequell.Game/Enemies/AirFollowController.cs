@@ -183,7 +183,7 @@ public sealed class AirFollowController : Behaviour
     {
         EnemyLoot.CheckMission(EnemyLoot.MissionEnemyKilled);
         var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.expolision);
+        fx?.PlayOneOfThreeAt(fx.expolision, Transform.Position);
         var at = Transform.Position;
         EnemyLoot.DeathEffect(World, EnemyLoot.HitCharacterPath, at);
         EnemyLoot.Drop(World, at, LootNames.AirFollow);

@@ -26,7 +26,7 @@ public sealed class BombController : Behaviour
     public void Death()
     {
         var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.expolision);
+        fx?.PlayOneOfThreeAt(fx.expolision, Transform.Position);
         EnemyLoot.DeathEffect(World, EnemyLoot.HitCharacterPath, Transform.Position);
         EnemyLoot.FreeUnused(World);
         GameSetup.Summary.Add(KillNames.Bomb);

@@ -19,7 +19,7 @@ public sealed class BoxBreak : Behaviour
         var effect = World.Instantiate(BreakEffectPath, Transform.Position);
         if (effect is not null) World.Destroy(effect, BreakEffectSeconds);
         var fx = FXSound.THIS;
-        fx?.Play(fx.boxExpolison);
+        fx?.PlayAt(fx.boxExpolison, Transform.Position);
 
         var run = LevelManager.THIS;
         run?.CanvasChild(LevelManager.InRunPanel)?.SetOn(true);

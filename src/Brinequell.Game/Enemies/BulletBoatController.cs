@@ -32,7 +32,7 @@ public sealed class BulletBoatController : Behaviour
             bullet.Velocity = v;
             shoot = true;
             var fx = FXSound.THIS;
-            fx?.Play(fx.boatShot);
+            fx?.PlayAt(fx.boatShot, Transform.Position);
         }
         var flight = bullet.Velocity;
         if (flight == Vector2.Zero) return;

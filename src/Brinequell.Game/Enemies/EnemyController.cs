@@ -227,17 +227,17 @@ public sealed class EnemyController : Behaviour, Run.ISpawnedWalker
 
     protected override void WhenParticleHits(SceneObject emitter) => TakeDame(EnemyRun.Current.GunPower);
 
-    private static void PlayHitSound()
+    private void PlayHitSound()
     {
         var fx = FXSound.THIS;
         if (fx is null) return;
         switch (EnemyRun.Current.GunType)
         {
-            case GunType.NormalGun: fx.PlayOneOfThree(fx.pistolHitFlesh); break;
+            case GunType.NormalGun: fx.PlayOneOfThreeAt(fx.pistolHitFlesh, Transform.Position); break;
             case GunType.SixBarreled:
-            case GunType.ThreeLineGun: fx.Play(fx.shotHit); break;
-            case GunType.Rocket: fx.PlayOneOfThree(fx.rocketLauchHit); break;
-            case GunType.FireGun: fx.PlayOneOfThree(fx.flameShotHit); break;
+            case GunType.ThreeLineGun: fx.PlayAt(fx.shotHit, Transform.Position); break;
+            case GunType.Rocket: fx.PlayOneOfThreeAt(fx.rocketLauchHit, Transform.Position); break;
+            case GunType.FireGun: fx.PlayOneOfThreeAt(fx.flameShotHit, Transform.Position); break;
         }
     }
 

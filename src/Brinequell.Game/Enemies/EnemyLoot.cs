@@ -73,7 +73,7 @@ public static class EnemyLoot
     {
         if (!IsLivePlayerBullet(other)) return false;
         var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.pistolHitMetal);
+        fx?.PlayOneOfThreeAt(fx.pistolHitMetal, at);
         BulletStruck(world, at, other.Object);
         return true;
     }

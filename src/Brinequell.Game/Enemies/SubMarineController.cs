@@ -45,7 +45,7 @@ public sealed class SubMarineController : Behaviour
             if (!submarineIn)
             {
                 submarineIn = true;
-                fx?.Play(fx.submarinIn);
+                fx?.PlayAt(fx.submarinIn, Transform.Position);
             }
         }
         if (Transform.Position.Y >= SurfaceY && numberBomb > 0f && shoot && !playerDead) StartRoutine(ShootDelay());
@@ -55,7 +55,7 @@ public sealed class SubMarineController : Behaviour
             if (!submarineOut)
             {
                 submarineOut = true;
-                fx?.Play(fx.submarineOut);
+                fx?.PlayAt(fx.submarineOut, Transform.Position);
             }
         }
         if (Transform.Position.Y < GoneY) Object.SetOn(false);
@@ -64,7 +64,7 @@ public sealed class SubMarineController : Behaviour
     public IEnumerator<Wait> ShootDelay()
     {
         var fx = FXSound.THIS;
-        fx?.PlayOneOfThree(fx.rocket);
+        fx?.PlayOneOfThreeAt(fx.rocket, Transform.Position);
         shoot = false;
         World.Instantiate(MissilePath, Transform.Position, Quaternion.Identity);
         numberBomb -= 1f;

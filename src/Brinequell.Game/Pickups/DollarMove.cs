@@ -65,7 +65,7 @@ public sealed class DollarMove : Behaviour
     private void Collect()
     {
         var fx = FXSound.THIS;
-        fx?.Play(fx.dolarCollect);
+        fx?.PlayAt(fx.dolarCollect, Transform.Position);
         EnemyLoot.Collected(lootOf);
         lootOf = null;
         var missions = ReadWriteTextMission.THIS;

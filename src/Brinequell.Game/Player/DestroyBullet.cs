@@ -23,10 +23,12 @@ public sealed class DestroyBullet : Behaviour
             case GameTags.BulletSubmarine:
                 o.TryGetChild(0)?.SetOn(false);
                 Destroy(o);
+                Enemies.EnemyLoot.FreeUnused(World);
                 break;
             case GameTags.Clover:
             case GameTags.GunType:
                 Destroy(o);
+                Enemies.EnemyLoot.FreeUnused(World);
                 break;
         }
     }

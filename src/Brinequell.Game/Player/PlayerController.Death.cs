@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Enemies;
 using Brinequell.Engine;
@@ -52,7 +53,7 @@ public sealed partial class PlayerController
         loadScene = true;
         topWater?.SetOn(true);
         // The death turn alone brings the root back to rest.
-        _turning = false;
+        _turns.Clear();
         StartRoutine(RotatePlayer(DeathTurnSpeed, DeathTurnDistance, startAngle));
         anim?.Play(AimPoses.Death);
         boatObj?.TryGetChild(BoatPennantChild)?.SetOn(false);
@@ -133,7 +134,7 @@ public sealed partial class PlayerController
         pennant?.SetOn(false);
         anim?.SetInteger(PoseStateParameter, PoseStateCleared);
         EnemyLoot.FreeUnused(World);
-        World.Settings?.Save();
+        World.SaveSettings();
     }
 
     private void Gather<T>(List<T> into) where T : class

@@ -107,7 +107,7 @@ public sealed partial class PlayerController
         if (!OnSurface || player is null) return;
         player.Velocity = Vector2.Zero;
         player.Velocity = JumpVelocity;
-        FXSound.THIS?.Play(FXSound.THIS.boatJump);
+        FXSound.THIS?.PlayAt(FXSound.THIS.boatJump, Transform.Position);
         ReadWriteTextMission.THIS?.CheckMission(JumpMission);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class PlayerController
         player.Velocity = Vector2.Zero;
         effectAfterSwim = false;
         player.Velocity = DiveVelocity;
-        FXSound.THIS?.Play(FXSound.THIS.boatDive);
+        FXSound.THIS?.PlayAt(FXSound.THIS.boatDive, Transform.Position);
         ReadWriteTextMission.THIS?.CheckMission(DiveMission);
     }
 

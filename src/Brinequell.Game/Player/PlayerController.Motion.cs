@@ -33,11 +33,7 @@ public sealed partial class PlayerController
     private int _bobHead;
     private int _bobCount;
 
-    private bool _turning;
-    private float _turnStart;
-    private float _turnSpeed;
-    private float _turnDistance;
-    private Vector3 _turnTarget;
+    private readonly TurnSet _turns = new();
 
     private readonly List<Shape> _targets = new();
     private readonly List<Shape> _slowTargets = new();
@@ -83,22 +79,12 @@ public sealed partial class PlayerController
         }
     }
 
-    // The per-frame tilt: a fresh turn each frame replaces the last, so no routine is made per frame.
-    private void TurnTowards(float speedAngle, float distCovered, Vector3 target)
-    {
-        _turning = true;
-        _turnStart = Clock.Time;
-        _turnSpeed = speedAngle;
-        _turnDistance = distCovered;
-        _turnTarget = target;
-    }
+    // The per-frame tilt: a turn each frame, all of them in flight together, without a routine each.
+    private void TurnTowards(float speedAngle, float distCovered, Vector3 target) => _turns.Start(Clock.Time, speedAngle, distCovered, target);
 
     protected override void EveryPhysicsStep()
     {
-        if (!_turning) return;
-        float dist = (Clock.Time - _turnStart) * _turnSpeed;
-        Transform.EulerAngles = Vector3.Lerp(Transform.EulerAngles, _turnTarget, Math.Clamp(dist / _turnDistance, 0f, 1f));
-        if (dist >= _turnDistance) _turning = false;
+        if (_turns.Count > 0) Transform.EulerAngles = _turns.Step(Clock.Time, Transform.EulerAngles);
         RunDueBobs();
     }
 
@@ -134,20 +120,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Half speed while airborne with a target in range, then a pause of 2 to 4 s before the next.</summary>
-    public IEnumerator<Wait> SlowMotion()
-    {
-        int found = SampleTargets(_slowTargets);
-        slowMotion = false;
-        while (found > 0 && Airborne)
-        {
-            found = SampleTargets(_slowTargets);
-            Clock.TimeScale = SlowTimeScale;
-            yield return Wait.PhysicsStep;
-        }
-        Clock.TimeScale = 1f;
-        yield return Wait.ForSeconds(World.Random.Range(SlowPauseMinSeconds, SlowPauseMaxSeconds));
-        slowMotion = true;
-    }
+    public IEnumerator<Wait> SlowMotion() => _slowMotions.Take().For(this);
 
     private int SampleTargets(List<Shape> into)
     {

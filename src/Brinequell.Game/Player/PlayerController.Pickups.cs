@@ -98,5 +98,6 @@ public sealed partial class PlayerController
             sparkle?.SetOn(false);
             yield return Wait.ForSeconds(CloverCoinGapSeconds);
         }
+        Enemies.EnemyLoot.FreeUnused(World);
     }
 }

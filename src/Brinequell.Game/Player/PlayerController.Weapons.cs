@@ -161,7 +161,7 @@ public sealed partial class PlayerController
                     continue;
                 }
                 Launch(pellet, side * anglefire, launch + new Vector2(ShotgunSpread * (1 - i), 0f));
-                if (sounds is not null) sounds.PlayOneOfThree(sounds.shotGun);
+                if (sounds is not null) sounds.PlayOneOfThreeAt(sounds.shotGun, Transform.Position);
             }
             ShowFlash();
             return;
@@ -170,7 +170,7 @@ public sealed partial class PlayerController
         if (shot is null) return;
         float r = gunType == GunType.FireGun ? (side > 0f ? anglefire - 90f : -90f - anglefire) : side * anglefire;
         Launch(shot, r, launch);
-        if (sounds is not null) sounds.PlayOneOfThree(SoundsFor(sounds, gunType));
+        if (sounds is not null) sounds.PlayOneOfThreeAt(SoundsFor(sounds, gunType), Transform.Position);
         ShowFlash();
     }
 

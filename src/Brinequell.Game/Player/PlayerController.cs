@@ -142,6 +142,8 @@ public sealed partial class PlayerController : Behaviour
         var curtain = World.Objects.FindIncludingSwitchedOff(CurtainCanvasName)?.GetBehaviourInChildren<Animator>(includeSwitchedOff: true);
         curtain?.SetTrigger(CurtainClose);
         yield return Wait.ForSeconds(CurtainSeconds);
+        // Coins the boat picked up after the last life was lost are banked with the rest, not dropped with the run.
+        if (playerDead && Run.LevelManager.THIS is { } run && run.World == World) run.BankCoins();
         playerDead = false;
         World.Scenes.Load(HomeScene);
         while (World.Scenes.ActiveName != HomeScene) yield return Wait.PhysicsStep;

@@ -6,9 +6,11 @@ using Brinequell.Util;
 namespace Brinequell.Progress;
 
 /// <summary>
-/// The mission-level panel at the end of a run in which missions were completed: it pays 100 coins per
-/// completed mission, raises the level when all four are done, shows the new missions one by one and
-/// announces the boats unlocked at levels 3, 10, 15 and 20. Runs on real time: the game may be paused.
+/// The mission-level panel, shown whenever it is due (at the end of a run, or at start-up when an
+/// earlier run ended before it could show): it pays 100 coins for each done mission not yet paid, raises
+/// the level when all four are done and paid, shows the new missions one by one and announces the boats
+/// unlocked at levels 3, 10, 15 and 20. Each payment is saved with its paid mark in one save, so a kill
+/// can neither lose a reward nor pay it twice. Runs on real time: the game may be paused.
 /// </summary>
 public sealed class Archivement : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class Archivement : Behaviour
     public const float PayStepSeconds = 0.5f;
     public const float NewLevelPauseSeconds = 1f;
     public const float UnlockShowSeconds = 2f;
+    /// <summary>How long collecting waits for this level's file to reach the disk before it pays.</summary>
+    public const float StoreWaitSeconds = 5f;
+    public const float StoreWaitStepSeconds = 0.05f;
     public const int LastLevel = MissionDefaults.LevelCount;
     private static readonly int[] UnlockLevels = { 3, 10, 15, 20 };
 
@@ -41,7 +46,12 @@ public sealed class Archivement : Behaviour
 
     private StoredSettings Store => World.Settings!;
 
+    private readonly List<int> _toPay = new();
+
     public static bool isHaveBoatUnlock(int level) => Array.IndexOf(UnlockLevels, level) >= 0;
+
+    /// <summary>The collect guard is cleared once, when the panel is made: coins are paid once per panel.</summary>
+    protected override void WhenCreated() => isClicked = false;
 
     protected override void WhenSwitchedOn()
     {
@@ -50,13 +60,13 @@ public sealed class Archivement : Behaviour
         int level = Store.GetInt(StoredKeys.LevelMission);
         SetLevelPicture(avatarLevel, level);
         loadScene = false;
-        isClicked = false;
         if (missionImage.Length > 0) colorNormal = missionImage[0].Color;
         if (nextLevel is not null) SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), (store?.currentLevelMission ?? level) + 1);
         SetLevelText(level);
         if (store is null) return;
+        store.UnpaidSlots(_toPay);
         for (int i = 0; i < missionImage.Length && i < ReadWriteTextMission.Slots; i++) ShowSlot(i, store, run);
-        foreach (int slot in store.numberMissionComplete)
+        foreach (int slot in _toPay)
         {
             var animator = slots?.TryGetChild(slot)?.GetBehaviour<Animator>();
             if (animator is null) continue;
@@ -80,7 +90,11 @@ public sealed class Archivement : Behaviour
         var store = ReadWriteTextMission.THIS;
         if (store is null) yield break;
         var fx = FXSound.THIS;
-        foreach (int slot in store.numberMissionComplete)
+        // Pay only what is on the disk: a completion the writer could not store is taken back.
+        for (float waited = 0f; store.WritePending && waited < StoreWaitSeconds; waited += StoreWaitStepSeconds)
+            yield return Wait.ForRealSeconds(StoreWaitStepSeconds);
+        store.UnpaidSlots(_toPay);
+        foreach (int slot in _toPay)
         {
             if (fx is not null) fx.PlayOneOfThree(fx.coinPickup);
             Get(effectCollected, slot)?.SetOn(true);
@@ -88,12 +102,13 @@ public sealed class Archivement : Behaviour
             if (animator is not null) animator.Enabled = false;
             if (slot < missionImage.Length) missionImage[slot].Color = colorNormal;
             Store.SetFloat(StoredKeys.CoinCollected, Store.GetFloat(StoredKeys.CoinCollected) + CoinsPerMission);
-            Store.Save();
+            Store.SetInt(StoredKeys.MissionsPaid, Store.GetInt(StoredKeys.MissionsPaid) | (1 << slot));
+            World.SaveSettings();
             GameSetup.Summary.Add("missionCoinsPaid", (int)CoinsPerMission);
             yield return Wait.ForRealSeconds(PayStepSeconds);
         }
         yield return Wait.ForRealSeconds(PayStepSeconds);
-        if (store.orderMissionOneLevel.Count > 0)
+        if (!store.AllDone)
         {
             buttonNext?.SetOn(true);
             yield break;
@@ -106,12 +121,15 @@ public sealed class Archivement : Behaviour
             buttonNext?.SetOn(true);
             yield break;
         }
+        // The rise and the fresh paid marks of the new level go to the disk in one save.
         Store.SetInt(StoredKeys.LevelMission, old + 1);
-        Store.Save();
+        Store.SetInt(StoredKeys.MissionsPaid, 0);
+        World.SaveSettings();
         GameSetup.Summary.Set("missionLevel", old + 1);
         if (nextLevel is not null)
         {
-            SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), old + 1);
+            // Entry old + 1 of the level pictures: the level after the one just reached.
+            SetLevelPicture(nextLevel.GetBehaviourInChildren<Picture>(includeSwitchedOff: true), old + 2);
             nextLevel.SetOn(true);
         }
         SetLevelPicture(avatarLevel, old + 1);

@@ -51,6 +51,7 @@ public sealed class DataManager : Behaviour
     }
 
     public void AddCheckTutorial(int amount) => SetTutorial(_checkTut + amount);
+
     public void RemoveCheckTutorial(int amount) => SetTutorial(_checkTut - amount);
     public void AddCheckAds(int amount) => SetAds(_checkAds + amount);
     public void RemoveCheckAds(int amount) => SetAds(_checkAds - amount);
@@ -67,7 +68,7 @@ public sealed class DataManager : Behaviour
         var fx = Util.FXSound.THIS;
         if (fx is not null && fx.coinPickup.Count > 0) fx.Play(fx.coinPickup[0]);
         Store.SetFloat(StoredKeys.CoinCollected, Store.GetFloat(StoredKeys.CoinCollected) + RewardedVideoCoins);
-        Store.Save();
+        World.SaveSettings();
     }
 
     public const float RewardedVideoCoins = 50f;

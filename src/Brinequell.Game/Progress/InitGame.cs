@@ -3,8 +3,10 @@ using Brinequell.Engine;
 namespace Brinequell.Progress;
 
 /// <summary>
-/// The start-up object of the home scene. Each load switches music and sound back on; until the player
-/// has passed the first tutorial step, every launch writes the first-launch defaults again.
+/// The start-up object. The first-launch defaults (and the default missions files) are written only on a
+/// first launch: no settings file and no backup at all. A damaged or unreadable settings entry is mended
+/// by the store alone, never by writing every default again. Music and sound start on only when nothing
+/// was stored for them: a player's mute is kept.
 /// </summary>
 public sealed class InitGame : Behaviour
 {
@@ -23,8 +25,8 @@ public sealed class InitGame : Behaviour
     protected override void WhenCreated()
     {
         Instance = this;
-        Store.SetInt(StoredKeys.Music, 1);
-        Store.SetInt(StoredKeys.Sound, 1);
+        if (!Store.HasKey(StoredKeys.Music)) Store.SetInt(StoredKeys.Music, 1);
+        if (!Store.HasKey(StoredKeys.Sound)) Store.SetInt(StoredKeys.Sound, 1);
     }
 
     protected override void WhenDestroyed()
@@ -34,8 +36,7 @@ public sealed class InitGame : Behaviour
 
     protected override void WhenFirstRun()
     {
-        var data = DataManager.Instance;
-        if (data is not null && data.CheckTutorial > 0) return;
+        if (!Store.IsFirstLaunch || Store.HasKey(StoredKeys.LevelMission)) return;
         WriteFirstLaunchDefaults();
     }
 
@@ -56,7 +57,7 @@ public sealed class InitGame : Behaviour
         Store.SetFloat(StoredKeys.Gems, DefaultGems);
         Store.SetInt(StoredKeys.LevelMission, 1);
         CreateText();
-        Store.Save();
+        World.SaveSettings();
     }
 
     /// <summary>The 23 default missions files.</summary>

@@ -33,6 +33,14 @@ public static class MissionDefaults
         new[] { (4, 190, "EARN 190 COINS IN 1 GAME"), (7, 45, "DIVE 45 TIMES IN 1 GAME"), (23, 5, "UPGRADE WEAPON:MACHINEGUN 5STAR"), (6, 19, "JUMP 19 TIMES IN 1 GAME") },
     };
 
+    /// <summary>Type ids that some event raises; a mission of any other type could never complete.</summary>
+    public static bool IsCountedType(int type) => type is >= 1 and <= 23 and not 3;
+
+    public static bool HasDefaults(int level) => level >= 1 && level <= LevelCount;
+
+    /// <summary>The default mission of a slot of a level (1 to 23).</summary>
+    public static (int Type, int Target, string Caption) SlotOf(int level, int slot) => Levels[level - 1][slot];
+
     /// <summary>The default mission text of a level (1 to 23): four lines, done flags 0, no line end after the last.</summary>
     public static string TextFor(int level)
     {

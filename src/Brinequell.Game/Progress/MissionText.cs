@@ -20,6 +20,26 @@ public static class MissionText
         return -1;
     }
 
+    /// <summary>
+    /// Reads one line: the slot it names (−1 when none; the line is then skipped), and false when the
+    /// slot's fields are too few or not whole numbers.
+    /// </summary>
+    public static bool TryParseLine(string piece, out int slot, out int done, out int type, out int target, out string caption)
+    {
+        done = type = target = 0;
+        caption = "";
+        slot = SlotOf(piece);
+        if (slot < 0) return false;
+        var fields = piece.Replace(SlotNames[slot], "", StringComparison.Ordinal).Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length < 4 ||
+            !int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out done) ||
+            !int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out type) ||
+            !int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out target))
+            return false;
+        caption = fields[3].Trim();
+        return true;
+    }
+
     public static string Line(string slotName, int done, int type, int target, string caption) =>
         string.Create(CultureInfo.InvariantCulture, $"{slotName}/{done}/{type}/{target}/{caption}");
 

@@ -9,6 +9,12 @@ namespace Brinequell.Progress;
 /// counts of this run, and the missions completed in this run. Gameplay reports events by mission type
 /// through <see cref="CheckMission"/>; a mission that reaches its target is marked done and its level's
 /// file rewritten at once.
+///
+/// What has been paid is kept beside the files, in the stored key "MissionsPaid" (one bit per slot of the
+/// current level), so a reward is paid the next time the mission-level panel can show, however the run
+/// that completed it ended: a mission done and not paid, or a level whose four missions are done, makes
+/// the panel due (<see cref="PanelIsDue"/>). A completion whose file could not be written is not paid:
+/// the mission stays open.
 /// </summary>
 public sealed class ReadWriteTextMission : Behaviour
 {
@@ -51,6 +57,72 @@ public sealed class ReadWriteTextMission : Behaviour
                 orderMissionOneLevel[orderMissions[i]] = i + 1;
     }
 
+    /// <summary>Slot bits of the current level whose reward has been paid.</summary>
+    public int PaidMask => World.Settings!.GetInt(StoredKeys.MissionsPaid);
+
+    /// <summary>All four missions of the loaded level are done.</summary>
+    public bool AllDone
+    {
+        get
+        {
+            if (levelLoaded != 1) return false;
+            for (int i = 0; i < Slots; i++)
+                if (isCompleteMissions[i] != 1) return false;
+            return true;
+        }
+    }
+
+    /// <summary>A write of this level's file is still on its way to the disk.</summary>
+    public bool WritePending => Files is not null && Files.StateOf(currentLevelMission) == WriteState.Pending;
+
+    /// <summary>
+    /// The mission-level panel has something to do: a done mission not yet paid (unless its file could
+    /// not be written), or four done missions on a level that can still rise.
+    /// </summary>
+    public bool PanelIsDue
+    {
+        get
+        {
+            if (levelLoaded != 1 || currentLevelMission != World.Settings!.GetInt(StoredKeys.LevelMission)) return false;
+            bool failed = Files is not null && Files.StateOf(currentLevelMission) == WriteState.Failed;
+            int paid = PaidMask;
+            for (int i = 0; i < Slots; i++)
+            {
+                if (isCompleteMissions[i] != 1 || (paid & (1 << i)) != 0) continue;
+                if (failed && numberMissionComplete.Contains(i)) continue;
+                return true;
+            }
+            return AllDone && currentLevelMission < MissionDefaults.LevelCount;
+        }
+    }
+
+    /// <summary>
+    /// The slots to pay now, this run's completions first (in completion order), then done missions of
+    /// earlier runs that were never paid. A completion of this run whose file write failed is taken back:
+    /// the mission is open again and is not paid.
+    /// </summary>
+    public void UnpaidSlots(List<int> into)
+    {
+        into.Clear();
+        if (levelLoaded != 1) return;
+        if (Files is not null && Files.StateOf(currentLevelMission) == WriteState.Failed) TakeBackUnstoredCompletions();
+        int paid = PaidMask;
+        foreach (int slot in numberMissionComplete)
+            if (isCompleteMissions[slot] == 1 && (paid & (1 << slot)) == 0 && !into.Contains(slot)) into.Add(slot);
+        for (int i = 0; i < Slots; i++)
+            if (isCompleteMissions[i] == 1 && (paid & (1 << i)) == 0 && !into.Contains(i)) into.Add(i);
+    }
+
+    private void TakeBackUnstoredCompletions()
+    {
+        foreach (int slot in numberMissionComplete)
+        {
+            isCompleteMissions[slot] = 0;
+            World.Log.Warning($"<color=orange>Mission {slot + 1} of level {currentLevelMission} could not be stored; it stays open and is not paid.</color>");
+        }
+        numberMissionComplete.Clear();
+    }
+
     protected override void WhenDestroyed()
     {
         if (THIS == this) THIS = null;
@@ -76,7 +148,12 @@ public sealed class ReadWriteTextMission : Behaviour
             return;
         }
         isCompleteMissions[i] = 1;
-        WriteToData(currentLevelMission.ToString(CultureInfo.InvariantCulture));
+        if (!WriteToData(currentLevelMission.ToString(CultureInfo.InvariantCulture)))
+        {
+            // Not stored, so not done: it stays open and the next event tries again.
+            isCompleteMissions[i] = 0;
+            return;
+        }
         hud?.ShowMissionDone(i, orderMissions[i]);
         orderMissionOneLevel.Remove(missionType);
         numberMissionComplete.Add(i);
@@ -86,71 +163,130 @@ public sealed class ReadWriteTextMission : Behaviour
         else GameSetup.Summary.Add("missionsCompleted");
     }
 
-    /// <summary>Reads a level's file into the store. A missing or damaged file leaves the store empty.</summary>
+    /// <summary>
+    /// Reads a level's file into the store. A file that is missing, not Base64 text or partly nonsense is
+    /// mended (its backup first, then the level's default missions) with a warning, so a level is never
+    /// left without missions to finish; the mended missions reach the file at its next write.
+    /// </summary>
     public void LoadDataFromLocal(int level)
     {
         levelLoaded = 0;
-        string? content = Files is null ? MemoryFiles.GetValueOrDefault(level) : Files.Read(level);
-        if (content is null) return;
-        var text = MissionText.Decode(content);
+        string? content;
+        if (Files is null)
+        {
+            content = MemoryFiles.GetValueOrDefault(level);
+        }
+        else
+        {
+            var read = Files.ReadWithState(level);
+            content = read.Content;
+            if (content is null || MissionText.Decode(content) is null)
+            {
+                var backup = Files.ReadBackup(level);
+                if (backup is not null && MissionText.Decode(backup) is not null)
+                {
+                    World.Log.Warning($"<color=orange>Missions file of level {level} is missing or damaged; read its backup.</color>");
+                    content = backup;
+                }
+            }
+        }
+        var text = content is null ? null : MissionText.Decode(content);
         if (text is null)
         {
-            World.Log.Warning($"<color=orange>Missions file of level {level} is not readable; its missions are left closed.</color>");
-            return;
+            if (!MissionDefaults.HasDefaults(level)) return;
+            if (content is not null || Files is not null)
+                World.Log.Warning($"<color=orange>Missions file of level {level} is missing or not readable; its default missions are used.</color>");
+            text = "";
         }
-        ProcessGameDataFromString(text);
+        ProcessGameDataFromString(text, level);
     }
 
     /// <summary>Parses a decoded mission text: each line goes to the slot its name names, in any order.</summary>
-    public void ProcessGameDataFromString(string text)
+    public void ProcessGameDataFromString(string text) => ProcessGameDataFromString(text, currentLevelMission);
+
+    private void ProcessGameDataFromString(string text, int level)
     {
+        var read = new bool[Slots];
         foreach (var piece in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            int slot = MissionText.SlotOf(piece);
+            bool parsed = MissionText.TryParseLine(piece, out int slot, out int done, out int type, out int target, out string caption);
             if (slot < 0) continue;
-            string name = MissionText.SlotName(slot);
-            SetSlotName(slot, name);
-            var fields = piece.Replace(name, "", StringComparison.Ordinal).Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 4 ||
-                !int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int done) ||
-                !int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int type) ||
-                !int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int target))
+            SetSlotName(slot, MissionText.SlotName(slot));
+            if (!parsed)
             {
-                World.Log.Warning($"<color=orange>A mission line could not be read: '{piece}'.</color>");
+                World.Log.Warning($"<color=orange>A mission line could not be read: '{Shorten(piece)}'.</color>");
                 continue;
             }
             isCompleteMissions[slot] = done;
             orderMissions[slot] = type;
             numberCompletes[slot] = target;
-            infomationMission[slot] = fields[3].Trim();
+            infomationMission[slot] = caption;
+            read[slot] = true;
             levelLoaded = 1;
         }
+        var repairs = MissionLevelCheck.Mend(level, read, isCompleteMissions, orderMissions, numberCompletes, infomationMission);
+        if (repairs.Count == 0) return;
+        levelLoaded = 1;
+        for (int i = 0; i < Slots; i++)
+            if (!read[i]) SetSlotName(i, MissionText.SlotName(i));
+        World.Log.Warning($"<color=orange>Missions of level {level} mended: {string.Join("; ", repairs)}.</color>");
     }
 
-    /// <summary>Writes the store's four missions to the file of a level (given as decimal text).</summary>
-    public void WriteToData(string levelText)
+    private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "…";
+
+    /// <summary>Writes the store's four missions to the file of a level (given as decimal text); false when it cannot be stored.</summary>
+    public bool WriteToData(string levelText)
     {
         var lines = new string[Slots];
         for (int i = 0; i < Slots; i++)
             lines[i] = MissionText.Line(SlotNameOf(i), isCompleteMissions[i], orderMissions[i], numberCompletes[i], infomationMission[i]);
         writeData = string.Join('\n', lines);
-        AppendString(MissionText.Encode(writeData), levelText);
+        return AppendString(MissionText.Encode(writeData), levelText);
     }
 
-    /// <summary>Replaces a level's file with the text and a line end.</summary>
-    public static void AppendString(string text, string levelText)
+    /// <summary>
+    /// Replaces a level's file with the text and a line end. False when it is known at once that the text
+    /// cannot be stored; a refusal found later by the writer shows in <see cref="MissionFiles.StateOf"/>.
+    /// </summary>
+    public static bool AppendString(string text, string levelText)
     {
-        if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return;
-        if (Files is null) MemoryFiles[level] = text + "\n";
-        else Files.Write(level, text);
+        if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return false;
+        if (Files is null)
+        {
+            MemoryFiles[level] = text + "\n";
+            return true;
+        }
+        return Files.Write(level, text);
     }
 
-    /// <summary>Writes the 23 default files (first launch), unless the tutorial has been passed.</summary>
+    /// <summary>
+    /// Writes the default file of every level whose file does not read well (first launch). A file that
+    /// reads well is never written over: it may hold missions done before the settings were lost.
+    /// </summary>
     public static void CreateDefaultFiles()
     {
-        if (DataManager.Instance is { CheckTutorial: > 0 }) return;
         for (int level = 1; level <= MissionDefaults.LevelCount; level++)
+        {
+            string? content = Files is null ? MemoryFiles.GetValueOrDefault(level) : Files.Read(level);
+            if (content is not null && MissionText.Decode(content) is { } text && ReadsWell(level, text)) continue;
             AppendString(MissionText.Encode(MissionDefaults.TextFor(level)), level.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Whether a decoded mission text gives four sane missions as it stands.</summary>
+    internal static bool ReadsWell(int level, string text)
+    {
+        var read = new bool[Slots];
+        var done = new int[Slots];
+        var type = new int[Slots];
+        var target = new int[Slots];
+        var caption = new string[Slots];
+        foreach (var piece in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!MissionText.TryParseLine(piece, out int slot, out int d, out int t, out int n, out string c)) continue;
+            (done[slot], type[slot], target[slot], caption[slot], read[slot]) = (d, t, n, c, true);
+        }
+        return MissionLevelCheck.Mend(level, read, done, type, target, caption).Count == 0;
     }
 
     /// <summary>Forgets missions kept in memory (tests that run without a data folder).</summary>

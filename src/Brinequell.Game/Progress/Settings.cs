@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using Brinequell.Engine;
 using Brinequell.Util;
 
@@ -37,7 +38,7 @@ public sealed class Settings : Behaviour
         var store = World.Settings!;
         int value = store.GetInt(key) == 1 ? 0 : 1;
         store.SetInt(key, value);
-        store.Save();
+        World.SaveSettings();
         return value;
     }
 

@@ -6,6 +6,8 @@ public static class StoredKeys
     public const string CoinCollected = "CoinCollected";
     public const string Gems = "Gems";
     public const string LevelMission = "LevelMission";
+    /// <summary>Which missions of the current level (bit 0 for slot 1 …) have had their reward paid.</summary>
+    public const string MissionsPaid = "MissionsPaid";
     public const string ChoosePlayer = "ChoosePlayer";
     public const string ChooseBoat = "ChooseBoat";
     public const string ChooseStore = "ChooseStore";

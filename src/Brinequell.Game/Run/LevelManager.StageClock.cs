@@ -94,7 +94,7 @@ public sealed partial class LevelManager
         coinCollected = n;
         var store = World.Settings!;
         store.SetFloat(StoredKeys.CoinCollected, store.GetFloat(StoredKeys.CoinCollected) + coinCollectedPassLevel);
-        store.Save();
+        World.SaveSettings();
         Record.Banked(coinCollectedPassLevel);
     }
 
@@ -113,10 +113,12 @@ public sealed partial class LevelManager
         FXSound.THIS?.Play(FXSound.THIS.levelUp);
         yield return Wait.ForSeconds(AllClearBannerSeconds);
         banner?.SetOn(false);
+        // Like every end of a run: the card screen first while chips are left.
+        if (CanvasController.OpenAtRunEnd(World)) yield break;
         var missionsStore = ReadWriteTextMission.THIS;
-        if (missionsStore is null || missionsStore.numberMissionComplete.Count == 0)
+        if (missionsStore is null || !missionsStore.PanelIsDue)
         {
-            World.Settings!.Save();
+            World.SaveSettings();
             PlayerController.Intance?.StartLoadScene();
         }
         else

@@ -59,30 +59,30 @@ public sealed partial class LevelManager : Behaviour
     public Template? airPrebs;
     public SceneObject? pointEnemyDestroyed;
     public int isSpawnEnemy;
-    public int isSpawnEnemyFly;
-    public int isSpawnBoat;
-    public int isSpawnAir;
-    public int isSpawnAirFollow;
-    public int isSpawnSubMarine;
-    public int numberSpawnOneWay;
+    public int isSpawnEnemyFly = LevelTuning.FlyEnemyGate;
+    public int isSpawnBoat = LevelTuning.BoatGate;
+    public int isSpawnAir = LevelTuning.AirGate;
+    public int isSpawnAirFollow = LevelTuning.FollowAirGate;
+    public int isSpawnSubMarine = LevelTuning.SubmarineGate;
+    public int numberSpawnOneWay = LevelTuning.SubmarinesInWave;
     public int isSpawnGift;
     public int isSpawnBoms;
     public float coinCollectedPassLevel;
     public float coinCollected;
-    public float timeEnemyToRespawn;
-    public float timeEnemyFlyRespawn;
-    public float timeBoatRespawn;
-    public float healthBoat;
-    public float timeAirRespawn;
-    public float timeAirShoot;
-    public float healthAir;
-    public float timeAirFollowRespawn;
-    public float timeSubMarineRespawn;
-    public float timeAirFollowShoot;
-    public float healthAirFollow;
-    public int countAirFollowShoot;
-    public float timeEnemyToShoot;
-    public float timeEnenmyFlyShoot;
+    public float timeEnemyToRespawn = LevelTuning.EnemyRespawn;
+    public float timeEnemyFlyRespawn = LevelTuning.FlyEnemyRespawn;
+    public float timeBoatRespawn = LevelTuning.BoatRespawn;
+    public float healthBoat = LevelTuning.BoatHealth;
+    public float timeAirRespawn = LevelTuning.AirRespawn;
+    public float timeAirShoot = LevelTuning.AirShoot;
+    public float healthAir = LevelTuning.AirHealth;
+    public float timeAirFollowRespawn = LevelTuning.FollowAirRespawn;
+    public float timeSubMarineRespawn = LevelTuning.SubmarineRespawn;
+    public float timeAirFollowShoot = LevelTuning.FollowAirShoot;
+    public float healthAirFollow = LevelTuning.FollowAirHealth;
+    public int countAirFollowShoot = LevelTuning.FollowAirBursts;
+    public float timeEnemyToShoot = LevelTuning.EnemyShoot;
+    public float timeEnenmyFlyShoot = LevelTuning.FlyEnemyShoot;
     public SceneObject? parent;
     public SceneObject? setUpGunCanvas;
     public SceneObject? weather;
@@ -142,6 +142,12 @@ public sealed partial class LevelManager : Behaviour
         Music.THIS?.PlayTrack(0);
         checkend = false;
         CallLater(nameof(ShowTut), TutorialDelay);
+        // Rewards an earlier run completed but never saw paid (it was quit or killed first) are paid now.
+        if (missionsStore is not null && missionsStore.PanelIsDue)
+        {
+            Record.StartUpPanelShown();
+            CanvasChild(MissionLevelPanel)?.SetOn(true);
+        }
     }
 
     public void ShowTut()

@@ -65,7 +65,14 @@ public sealed class RunRecord
         summary.Set("coinsBanked", before + coins);
     }
 
-    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted;
+    public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted, StartUpPanels;
+
+    /// <summary>The mission-level panel opened at start-up to pay what an earlier run left unpaid.</summary>
+    public void StartUpPanelShown()
+    {
+        StartUpPanels++;
+        GameSetup.Summary.Add("startUpPanels");
+    }
 
     /// <summary>The fighting stage (1 to 9) in or before which each life was lost: the level files read by then.</summary>
     public readonly List<int> LivesLostInStage = new();

@@ -11,7 +11,8 @@ namespace Brinequell.Screens;
 /// <summary>
 /// The continue offer shown when the player dies: a five-second countdown and two ways to carry on,
 /// paying coins (100 more for every paid continue of the run) or watching a video. When the time runs out
-/// the run ends: with the mission-level panel if a mission was completed during it, else back home.
+/// the run ends: at the card screen while the player holds poker chips, then with the mission-level panel
+/// if a mission was completed during it, else back home.
 /// </summary>
 public sealed class BuyLife : Behaviour
 {
@@ -71,6 +72,7 @@ public sealed class BuyLife : Behaviour
 
     protected override void WhenSwitchedOn()
     {
+        if (Object.GetBehaviour<UiElement>() is { } offer) offer.Alpha = 1f;
         var fx = FXSound.THIS;
         fx?.Play(fx.scrollClick);
         SetButtons(true);
@@ -138,6 +140,13 @@ public sealed class BuyLife : Behaviour
         _timeUp = true;
         var fx = FXSound.THIS;
         fx?.Play(fx.scrollClick);
+        if (CanvasController.OpenAtRunEnd(World))
+        {
+            // The card screen comes first while chips are left; its close leads on to missions or home.
+            anim?.SetTrigger(OutTrigger);
+            StartRoutine(WaitForSecondHideBuyLife(HideSeconds));
+            return;
+        }
         if (!AnyMissionCompleted())
         {
             PlayerController.Intance?.StartLoadScene();
@@ -153,17 +162,19 @@ public sealed class BuyLife : Behaviour
         }
     }
 
-    private static bool AnyMissionCompleted() => ReadWriteTextMission.THIS is { numberMissionComplete.Count: > 0 };
+    private static bool AnyMissionCompleted() => ReadWriteTextMission.THIS is { PanelIsDue: true };
 
     /// <summary>Ends the run through the mission-level panel; goes home after a second if no mission was done.</summary>
     public IEnumerator<Wait> EnableMissionsCanvas()
     {
         var panel = LevelManager.THIS?.CanvasChild(LevelManager.MissionLevelPanel);
         panel?.SetOn(true);
+        // The offer is on its way out beneath the panel: none of it may show around the panel's card.
+        if (panel is not null && Object.GetBehaviour<UiElement>() is { } offer) offer.Alpha = 0f;
         yield return Wait.ForSeconds(MissionPanelSeconds);
         if (!AnyMissionCompleted())
         {
-            World.Settings?.Save();
+            World.SaveSettings();
             PlayerController.Intance?.StartLoadScene();
         }
         else
@@ -230,7 +241,10 @@ public sealed class BuyLife : Behaviour
     }
 
     /// <summary>The revival could not be paid: the offer ends and the run with it.</summary>
-    public void AfterUseSecondChance() => StartRoutine(EnableMissionsCanvas());
+    public void AfterUseSecondChance()
+    {
+        if (!CanvasController.OpenAtRunEnd(World)) StartRoutine(EnableMissionsCanvas());
+    }
 
     /// <summary>Hides the panel after some seconds of game time.</summary>
     public IEnumerator<Wait> WaitForSecondHideBuyLife(float seconds)

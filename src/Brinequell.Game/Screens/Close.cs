@@ -18,6 +18,7 @@ public sealed class Close : Behaviour
     public Button? BtnWatchAdShop;
 
     /// <summary>Where a pack request's answer ("coming soon") is shown.</summary>
+    public SceneObject? notice;
     public Label? noticeText;
 
     private readonly Action<string> _onNotice;
@@ -31,7 +32,7 @@ public sealed class Close : Behaviour
     protected override void WhenSwitchedOn()
     {
         Purchaser.Notice += _onNotice;
-        noticeText?.Object.SetOn(false);
+        notice?.SetOn(false);
         _noticeLeft = 0f;
     }
 
@@ -64,7 +65,7 @@ public sealed class Close : Behaviour
         if (_noticeLeft > 0f)
         {
             _noticeLeft -= Clock.UnscaledDeltaTime;
-            if (_noticeLeft <= 0f) noticeText?.Object.SetOn(false);
+            if (_noticeLeft <= 0f) notice?.SetOn(false);
         }
     }
 
@@ -105,9 +106,9 @@ public sealed class Close : Behaviour
 
     private void ShowNotice(string text)
     {
-        if (noticeText is null || !IsActiveAndEnabled) return;
-        noticeText.Text = text;
-        noticeText.Object.SetOn(true);
+        if (!IsActiveAndEnabled) return;
+        if (noticeText is not null) noticeText.Text = text;
+        notice?.SetOn(true);
         _noticeLeft = NoticeSeconds;
     }
 }

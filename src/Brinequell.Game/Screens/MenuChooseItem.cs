@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using Brinequell.Engine;
 using Brinequell.Player;
 using Brinequell.Run;
@@ -74,7 +75,7 @@ public sealed class MenuChooseItem : Behaviour
         if (store is not null)
         {
             store.SetInt(StoredKeys.ChooseStore, numberStore);
-            store.Save();
+            World.SaveSettings();
         }
         StartRoutine(UpgradeScene());
         SceneDoor.TutorialStep();

@@ -118,6 +118,8 @@ public sealed class MenuPlayingGame : Behaviour
     {
         if (Clock.TimeScale <= 0f) return false;
         if (canvasMissionUI?.GetBehaviour<MissionUI>() is { isClickButton: true }) return false;
+        // Nor under the card table at the end of a run: its deals and cash-ins run on game time.
+        if (CanvasController.IsOpen(World)) return false;
         var player = Player.PlayerController.Intance;
         return player is null || player.World != World || !player.playerDead;
     }

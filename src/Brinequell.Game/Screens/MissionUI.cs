@@ -75,10 +75,10 @@ public sealed class MissionUI : Behaviour
         if (isClickButton) return;
         isClickButton = true;
         var store = ReadWriteTextMission.THIS;
-        if (store is null || store.numberMissionComplete.Count == 0)
+        if (store is null || !store.PanelIsDue)
         {
             Clock.TimeScale = 1f;
-            World.Settings!.Save();
+            World.SaveSettings();
             var player = Player.PlayerController.Intance;
             if (player is not null && player.World == World && player.Object.IsLive) player.StartLoadScene();
             else World.Scenes.Load(Player.PlayerController.HomeScene);

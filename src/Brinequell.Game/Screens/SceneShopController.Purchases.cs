@@ -1,3 +1,4 @@
+using Brinequell.Progress;
 using System.Globalization;
 using Brinequell.Engine;
 
@@ -33,7 +34,7 @@ public sealed partial class SceneShopController
         ShowUpgradeState(n, reached);
         ShowStats(n);
         SceneDoor.Play(static fx => fx.buttonBuy);
-        Store.Save();
+        World.SaveSettings();
     }
 
     /// <summary>Shows the upgrade variant for the star level with its price, or the full object at five.</summary>
@@ -68,7 +69,7 @@ public sealed partial class SceneShopController
         SceneDoor.PlayButtonOpen();
         ShowSelection(number);
         Store.SetInt(StoredKeys.ChooseBoat, number);
-        Store.Save();
+        World.SaveSettings();
     }
 
     private void ShowSelection(int number)
@@ -98,7 +99,7 @@ public sealed partial class SceneShopController
             default: boat4 = 1; break;
         }
         Store.SetInt(StoredKeys.BuyBoat(number), 1);
-        Store.Save();
+        World.SaveSettings();
     }
 
     private void ApplyLevelUnlocks()

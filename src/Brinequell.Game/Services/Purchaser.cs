@@ -1,4 +1,5 @@
 using Brinequell.Engine;
+using Brinequell.Net;
 using Brinequell.Screens;
 
 namespace Brinequell.Services;

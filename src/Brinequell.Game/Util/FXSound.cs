@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinequell.Engine;
 
 namespace Brinequell.Util;
@@ -68,6 +69,8 @@ public sealed class FXSound : Behaviour
         fxSound = Object.GetBehaviour<AudioSource>() ?? Object.AddBehaviour<AudioSource>();
         Object.KeepAcrossLoads();
         fxSound.Volume = World.Settings?.GetInt(StoredKeys.Sound) ?? 0;
+        // Every button the player clicks sounds: those whose handlers play nothing get the menu click.
+        World.Ui.PlayClick = () => Play(buttonOpen);
     }
 
     protected override void WhenDestroyed()
@@ -86,6 +89,19 @@ public sealed class FXSound : Behaviour
     {
         if (variants.Count < 3) return;
         fxSound.PlayOneShot(variants[World.Random.Range(0, 3)]);
+    }
+
+    /// <summary>As <see cref="Play"/>, panned by where the sound's maker shows on screen.</summary>
+    public void PlayAt(AudioClip? clip, Vector3 at)
+    {
+        if (clip is not null) fxSound.PlayOneShotAt(clip, at);
+    }
+
+    /// <summary>As <see cref="PlayOneOfThree"/>, panned by where the sound's maker shows on screen.</summary>
+    public void PlayOneOfThreeAt(List<AudioClip> variants, Vector3 at)
+    {
+        if (variants.Count < 3) return;
+        fxSound.PlayOneShotAt(variants[World.Random.Range(0, 3)], at);
     }
 
     /// <summary>Silences the effects source: stopped, not looping, holding the silent clip.</summary>

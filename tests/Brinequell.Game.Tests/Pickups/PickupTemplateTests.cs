@@ -67,7 +67,7 @@ public class PickupTemplateTests
         var f = new PickupFixture();
         var spark = f.Run.GetPooledObject(LevelManager.PoolSpark)!;
         var emitter = spark.GetBehaviour<ParticleEmitter>()!;
-        float lifetime = spark.GetBehaviour<PooledEffect>()!.lifetime;
+        float lifetime = spark.GetBehaviour<Brinequell.Util.AutoDisableObject>()!.timeDisable;
         for (int use = 0; use < 2; use++)
         {
             spark.SetOn(true);

@@ -106,6 +106,7 @@ public class DamageAndDeathTests
         Assert.InRange(score, 1, 999_999);
         Assert.Equal(score, f.Settings.GetInt(StoredKeys.BestScore));
         // Both written to disk: a fresh read of the settings file sees them.
+        Assert.True(Brinequell.Progress.ProgressStorage.Flush());
         var reread = new StoredSettings(f.Settings.FilePath!, f.World.Log);
         Assert.Equal(545f, reread.GetFloat(StoredKeys.CoinCollected));
         Assert.Equal(score, reread.GetInt(StoredKeys.BestScore));

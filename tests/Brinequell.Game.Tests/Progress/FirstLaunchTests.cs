@@ -6,8 +6,11 @@ namespace Brinequell.Game.Tests.Progress;
 
 public class FirstLaunchTests
 {
-    private static StoredSettings Reload(GameHarness game) =>
-        new(Path.Combine(game.DataFolder, StoredSettings.DefaultFileName), new Log());
+    private static StoredSettings Reload(GameHarness game)
+    {
+        game.Flush();
+        return new(Path.Combine(game.DataFolder, StoredSettings.DefaultFileName), new Log());
+    }
 
     [Fact]
     public void FreshInstallSavesExactlyTheFirstLaunchDefaults()
@@ -36,29 +39,30 @@ public class FirstLaunchTests
     }
 
     [Fact]
-    public void DefaultsAreWrittenAgainUntilTheFirstTutorialStepThenKept()
+    public void DefaultsBelongToTheFirstLaunchOnlyAndAMuteIsKeptAcrossLaunches()
     {
         var first = new GameHarness(autoplay: false);
         first.Frames(5);
         first.Settings.SetFloat(StoredKeys.CoinCollected, 3f);
         first.Settings.SetInt(StoredKeys.Music, 0);
+        first.Settings.SetInt(StoredKeys.Sound, 0);
         first.Settings.Save();
 
-        // Relaunch before any play: coins go back to the default.
+        // Relaunch before any play: nothing is written again, the mute stays.
         var second = new GameHarness(autoplay: true, dataFolder: first.DataFolder);
         second.Frames(5);
-        Assert.Equal(10000f, second.Settings.GetFloat(StoredKeys.CoinCollected));
+        Assert.Equal(3f, second.Settings.GetFloat(StoredKeys.CoinCollected));
+        Assert.Equal((0, 0), (second.Settings.GetInt(StoredKeys.Music), second.Settings.GetInt(StoredKeys.Sound)));
+        Assert.Equal(0f, Music.THIS!.musicAudioSource.Volume);
+        Assert.Equal(0f, FXSound.THIS!.fxSound.Volume);
         second.UntilRunStarted();
-        Assert.Equal(1, DataManager.Instance!.CheckTutorial);
         second.Settings.SetFloat(StoredKeys.CoinCollected, 4321f);
-        second.Settings.SetInt(StoredKeys.Music, 0);
         second.Settings.Save();
 
-        // After the first play touch a relaunch keeps the values but switches music and sound back on.
         var third = new GameHarness(autoplay: false, dataFolder: first.DataFolder);
         third.Frames(5);
         Assert.Equal(4321f, third.Settings.GetFloat(StoredKeys.CoinCollected));
-        Assert.Equal(1, third.Settings.GetInt(StoredKeys.Music));
+        Assert.Equal((0, 0), (third.Settings.GetInt(StoredKeys.Music), third.Settings.GetInt(StoredKeys.Sound)));
         Assert.Equal(1, third.Settings.GetInt(StoredKeys.TutNum));
     }
 

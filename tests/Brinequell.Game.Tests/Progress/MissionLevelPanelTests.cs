@@ -17,6 +17,7 @@ public class MissionLevelPanelTests
         var store = ReadWriteTextMission.THIS!;
         foreach (int type in completeTypes)
             while (store.orderMissionOneLevel.ContainsKey(type)) store.CheckMission(type);
+        game.Flush();
         var panelObject = LevelManager.THIS!.CanvasChild(LevelManager.MissionLevelPanel)!;
         game.World.Clock.TimeScale = 0f;
         panelObject.SetOn(true);
@@ -41,6 +42,13 @@ public class MissionLevelPanelTests
         panel.GetIt();
         game.Frames(120);
         Assert.Equal(coins + 200f, game.Settings.GetFloat(StoredKeys.CoinCollected));
+
+        // Showing the panel again does not clear the guard: it is cleared only when the panel is made.
+        panel.Object.SetOn(false);
+        panel.Object.SetOn(true);
+        panel.GetIt();
+        game.Frames(120);
+        Assert.Equal(coins + 200f, game.Settings.GetFloat(StoredKeys.CoinCollected));
     }
 
     [Theory]
@@ -55,6 +63,9 @@ public class MissionLevelPanelTests
         panel.GetIt();
         game.Until(() => game.Settings.GetInt(StoredKeys.LevelMission) == level + 1, 5f, "the level rising");
         Assert.Equal($"LEVEL {level + 1}", panel.levelText!.Text);
+        // The next-level picture is entry old + 1: the level after the new one.
+        var next = panel.nextLevel!.GetBehaviourInChildren<Picture>(includeSwitchedOff: true)!;
+        Assert.Same(LevelManager.THIS!.missionsLevel[level + 1], next.Sprite);
         game.Until(() => panel.unlockPanel!.IsOn || panel.buttonNext!.IsOn, 10f, "the new missions shown");
         Assert.Equal(boatEntry >= 0, panel.unlockPanel!.IsOn);
         if (boatEntry >= 0) Assert.Equal(MissionArt.UnlockBoatNames[boatEntry], panel.txtBoatUnlock!.Text);

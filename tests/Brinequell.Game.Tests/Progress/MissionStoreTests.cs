@@ -7,7 +7,11 @@ public class MissionStoreTests
 {
     private static string FileOf(GameHarness game, int level) => Path.Combine(game.DataFolder, $"ms{level}.txt");
 
-    private static string Decoded(GameHarness game, int level) => MissionText.Decode(File.ReadAllText(FileOf(game, level)))!;
+    private static string Decoded(GameHarness game, int level)
+    {
+        game.Flush();
+        return MissionText.Decode(File.ReadAllText(FileOf(game, level)))!;
+    }
 
     /// <summary>A fresh install, then the home scene reloaded at a chosen mission level.</summary>
     private static (GameHarness Game, ReadWriteTextMission Store) AtLevel(int level)
@@ -27,6 +31,7 @@ public class MissionStoreTests
     {
         var game = new GameHarness(autoplay: false);
         game.Frames(5);
+        game.Flush();
         for (int level = 1; level <= 23; level++) Assert.True(File.Exists(FileOf(game, level)), $"ms{level}.txt");
         Assert.False(File.Exists(FileOf(game, 24)));
 
@@ -72,22 +77,29 @@ public class MissionStoreTests
     [InlineData("")]
     [InlineData("not base64 at all!")]
     [InlineData("////")]
-    public void MissingOrDamagedFileLeavesNoOpenMissionsAndTouchesNoOtherFile(string content)
+    public void AMissingOrDamagedFileGivesTheDefaultMissionsAndTouchesNoOtherFile(string content)
     {
         var game = new GameHarness(autoplay: false);
         game.Frames(5);
+        game.Flush();
         var level4 = File.ReadAllText(FileOf(game, 4));
         if (content.Length == 0) File.Delete(FileOf(game, 3));
         else File.WriteAllText(FileOf(game, 3), content);
         game.Settings.SetInt(StoredKeys.LevelMission, 3);
+        ReadWriteTextMission.Files!.ForgetReads();
         game.World.Scenes.Load(MainScene.Name);
         game.Frames(2);
 
+        // The level can still be played to its end: its default missions are open.
         var store = ReadWriteTextMission.THIS!;
-        Assert.Empty(store.orderMissionOneLevel);
-        store.CheckMission(5);
-        Assert.Empty(store.numberMissionComplete);
+        Assert.Equal(new[] { 4, 7, 5, 6 }, store.orderMissions);
+        Assert.Equal(4, store.orderMissionOneLevel.Count);
+        game.Flush();
         Assert.Equal(level4, File.ReadAllText(FileOf(game, 4)));
+        // Nothing is written over the damaged file until a mission of it is done.
+        Assert.Equal(content.Length == 0, !File.Exists(FileOf(game, 3)));
+        for (int i = 0; i < 50; i++) store.CheckMission(4);
+        Assert.Equal("Mission1/1/4/50/EARN 50 COINS IN 1 GAME", Decoded(game, 3).Split('\n')[0]);
     }
 
     [Fact]
@@ -105,6 +117,7 @@ public class MissionStoreTests
     {
         var game = new GameHarness(autoplay: false);
         game.Frames(5);
+        game.Flush();
         var good = File.ReadAllText(FileOf(game, 2));
         // A crash between writing the temporary file and moving it leaves the temporary file behind.
         File.WriteAllText(FileOf(game, 2) + ".tmp", "half-writ");

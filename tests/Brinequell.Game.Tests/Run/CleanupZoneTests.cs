@@ -44,3 +44,37 @@ public class CleanupZoneTests
         Assert.True(coin.Transform.Position.Y < -5f, "it went under the sea first");
     }
 }
+
+/// <summary>Whatever is destroyed for good, in a clean-up zone or by the clover shower, asks for the light free-unused step.</summary>
+public class FreeUnusedTests
+{
+    [Theory]
+    [InlineData(Brinequell.Pickups.GiftController.CloverPath)]
+    [InlineData(Brinequell.Content.Enemies.EnemyPaths.SubmarineBullet)]
+    public void Something_destroyed_in_a_clean_up_zone_asks_to_free_what_is_unused(string template)
+    {
+        var game = new GameHarness(seed: 2);
+        game.UntilRunStarted();
+        game.Run.SpawningEnabled = false;
+        var thing = game.World.Instantiate(template)!;
+        game.Frames(2);
+        int before = game.World.Resources.UnloadRequests;
+        thing.Transform.Position = game.World.Objects.Find("CleanupBottom")!.Transform.Position;
+        game.Until(() => thing.IsDestroyed, 2f, "the clean-up zone taking it");
+        Assert.True(game.World.Resources.UnloadRequests > before);
+    }
+
+    [Fact]
+    public void The_clover_shower_ends_by_freeing_what_is_unused()
+    {
+        var f = new Brinequell.Game.Tests.Player.PlayerFixture();
+        f.Game.Run.SpawningEnabled = false;
+        var clover = f.World.Instantiate(Brinequell.Pickups.GiftController.CloverPath)!;
+        clover.Transform.Position = f.Player.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        f.Game.Until(() => clover.IsDestroyed, 2f, "the boat picking up the clover");
+        int before = f.World.Resources.UnloadRequests;
+        const float shower = 1f + 15 * 0.5f + 1f;
+        f.Frames((int)(shower / Brinequell.Engine.Clock.FrameSeconds));
+        Assert.True(f.World.Resources.UnloadRequests > before);
+    }
+}

@@ -48,8 +48,8 @@ public class LevelFileTests
         var run = NewController();
         run.ProcessGameDataFromString("ENEMY 3/2\nBOAT 0/9\nAIR 0/1/1/1");
         Assert.Equal((3f, 2f), (run.timeEnemyToRespawn, run.timeEnemyToShoot));
-        Assert.Equal((0, 9f, 0f), (run.isSpawnBoat, run.timeBoatRespawn, run.healthBoat));
-        Assert.Equal(0f, run.timeAirRespawn);
+        Assert.Equal((0, 9f, LevelTuning.BoatHealth), (run.isSpawnBoat, run.timeBoatRespawn, run.healthBoat));
+        Assert.Equal(LevelTuning.AirRespawn, run.timeAirRespawn);
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public class LevelFileTests
         run.isSpawnSubMarine = 5;
         run.ProcessGameDataFromString("SUBMARINE 0/abc/3\nENEMY 9/9");
         Assert.Equal(0, run.isSpawnSubMarine);
-        Assert.Equal(0f, run.timeSubMarineRespawn);
-        Assert.Equal(0, run.numberSpawnOneWay);
-        Assert.Equal(0f, run.timeEnemyToRespawn);
+        Assert.Equal(LevelTuning.SubmarineRespawn, run.timeSubMarineRespawn);
+        Assert.Equal(LevelTuning.SubmarinesInWave, run.numberSpawnOneWay);
+        Assert.Equal(LevelTuning.EnemyRespawn, run.timeEnemyToRespawn);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class LevelFileTests
         run.timeEnemyToShoot = 2f;
         run.ProcessGameDataFromString("enemy 1/1\n# comment\nSHIP 1/2/3");
         Assert.Equal(2f, run.timeEnemyToShoot);
-        Assert.Equal(0f, run.timeEnemyToRespawn);
+        Assert.Equal(LevelTuning.EnemyRespawn, run.timeEnemyToRespawn);
     }
 
     [Fact]

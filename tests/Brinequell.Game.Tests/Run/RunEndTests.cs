@@ -50,6 +50,7 @@ public class RunEndTests
 
         game.Until(() => offer.IsLive, MaxRunSeconds, "the continue offer");
         float balance = game.Settings.GetFloat(StoredKeys.CoinCollected);
+        float bankedAtDeath = run.coinCollected;
         Assert.True(balance < player.ContinuePrice, "the run banked too much for this check");
         // The bot presses the coin button after a short look: the mission-level panel shows at once, long
         // before the five-second countdown would have ended the offer.
@@ -60,7 +61,10 @@ public class RunEndTests
         Assert.Equal(0, run.Record.ContinuesPaid);
         Assert.Equal(3, run.Record.LivesLost);
         Assert.Equal(1, player.numberClickReload);
-        Assert.Equal(balance + Archivement.CoinsPerMission * run.Record.MissionsCompleted, StoredOnDisk(game).GetFloat(StoredKeys.CoinCollected));
+        // Coins the drifting boat picked up after the death are banked when the run ends.
+        float pickedUpDead = run.coinCollected - bankedAtDeath;
+        Assert.Equal(balance + pickedUpDead + Archivement.CoinsPerMission * run.Record.MissionsCompleted,
+            StoredOnDisk(game).GetFloat(StoredKeys.CoinCollected));
     }
 
     [Fact]
@@ -89,14 +93,15 @@ public class RunEndTests
     {
         var game = new GameHarness(seed: 5, plan: new BotPlan { LetsPlayerDie = true });
         game.UntilRunStarted();
-        // Level 1 with every mission done but the first (kill ten enemies), then a fresh run on it.
-        var files = new MissionFiles(game.DataFolder, game.World.Log);
+        // Level 1 with every mission done and paid but the first (kill ten enemies), then a fresh run on it.
+        var files = ReadWriteTextMission.Files!;
         string level1 = MissionText.Decode(files.Read(1)!)!;
         string[] lines = level1.Split('\n');
         for (int i = 1; i < lines.Length; i++) lines[i] = lines[i].Replace($"Mission{i + 1}/0/", $"Mission{i + 1}/1/", StringComparison.Ordinal);
         Assert.True(files.Write(1, MissionText.Encode(string.Join('\n', lines)) + "\n"));
         string level2Before = files.Read(2)!;
         game.Settings.SetFloat(StoredKeys.CoinCollected, StartingBalance);
+        game.Settings.SetInt(StoredKeys.MissionsPaid, 0b1110);
         var first = game.Run;
         game.World.Scenes.Load(MainScene.Name);
         game.Until(() => game.HasRun && game.Run != first && game.Run.startingGame, 10f, "a fresh run");
@@ -115,6 +120,9 @@ public class RunEndTests
     }
 
     /// <summary>The settings as a fresh launch would read them from the file.</summary>
-    private static Brinequell.Engine.StoredSettings StoredOnDisk(GameHarness game) =>
-        new(Path.Combine(game.DataFolder, Brinequell.Engine.StoredSettings.DefaultFileName), game.World.Log);
+    private static Brinequell.Engine.StoredSettings StoredOnDisk(GameHarness game)
+    {
+        game.Flush();
+        return new(Path.Combine(game.DataFolder, Brinequell.Engine.StoredSettings.DefaultFileName), game.World.Log);
+    }
 }

@@ -70,6 +70,22 @@ public sealed class WindowShapeLayoutTests
     public void Every_panels_buttons_sit_inside_the_window_without_overlaps(string shape, int width, int height)
     {
         var game = StartOn(width, height);
+        AssertButtonsFit(game, shape);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_shop_button_sits_inside_the_window_without_overlaps(string shape, int width, int height)
+    {
+        var game = StartOn(width, height);
+        game.World.Scenes.Load(ShopScene.Name);
+        game.Until(() => game.World.Scenes.ActiveName == ShopScene.Name, 5f, "the shop");
+        game.Frames(60);
+        AssertButtonsFit(game, shape);
+    }
+
+    private static void AssertButtonsFit(GameHarness game, string shape)
+    {
         var canvas = UiScale.CanvasRect(game.World.Screen);
         int checkedButtons = 0;
         var buttons = new List<Button>();
@@ -110,6 +126,20 @@ public sealed class WindowShapeLayoutTests
             var chip = game.World.Objects.FindIncludingSwitchedOff($"Mission{k}")!.GetBehaviour<UiElement>()!.Rect;
             Assert.False(popped.Overlaps(chip), $"{shape}: the stage ribbon {popped} covers mission chip {k} {chip}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_video_clips_reward_keeps_clear_of_its_countdown_and_title(string shape, int width, int height)
+    {
+        var game = StartOn(width, height);
+        var clip = game.World.Objects.FindIncludingSwitchedOff(Brinequell.Content.Scenes.PromoClipBuilder.ClipName)!;
+        Rect Of(string name) => Descendant(clip, name)!.GetBehaviour<UiElement>()!.Rect;
+        var reward = Of("Reward");
+        // It pops in a fifth larger than it settles.
+        var popped = Rect.FromCenter(reward.Center, reward.Size * 1.2f);
+        foreach (var other in new[] { "TimerCaption", "Timer", "TitleGroup", "Tagline" })
+            Assert.False(popped.Overlaps(Of(other)), $"{shape}: the reward {popped} overlaps {other} {Of(other)}");
     }
 
     private static void AssertInsideAndApart(string shape, Rect canvas, List<(string Name, Rect Rect)> rects)

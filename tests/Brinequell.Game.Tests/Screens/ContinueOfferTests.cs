@@ -91,6 +91,23 @@ public class ContinueOfferTests
         Assert.False(f.HomeReloaded);
     }
 
+    [Fact]
+    public void Nothing_of_the_offer_shows_around_the_mission_level_panel_that_opens_over_it()
+    {
+        var f = new OfferFixture(missionDone: true);
+        f.Open();
+        var seen = new TextSeen();
+        f.World.Draw(seen);
+        Assert.Contains(seen.Texts, t => t.StartsWith("Every paid continue", StringComparison.Ordinal));
+        f.Game.Until(() => f.MissionPanel.IsOn, 6f, "the mission-level panel");
+        for (int i = 0; i < 90; i++)
+        {
+            f.World.Draw(seen);
+            Assert.DoesNotContain(seen.Texts, t => t.StartsWith("Every paid continue", StringComparison.Ordinal) || t == "CONTINUE?");
+            f.Frames(1);
+        }
+    }
+
     public enum Choice { Coins, Video }
 
     [Theory]

@@ -40,6 +40,8 @@ internal sealed class OfferFixture
         }
         // Sail out (the player comes on as the crate breaks), then lie dead as the offer finds him.
         Run.SpawningEnabled = false;
+        // The weapon panel of the rest stages ticks and clicks too: these tests listen to the offer alone.
+        Run.setUpGunCanvas = null;
         if (startRun)
         {
             Run.TouchPlayGame();

@@ -73,6 +73,7 @@ public class PauseMissionListTests
         Assert.Equal(closes + 1, f.Game.Sounds.Played.Count(p => p.ClipName == close));
         Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.False(MenuPlayingGame.checkPaused);
+        f.Game.Flush();
         Assert.Contains("HomePressCheck", File.ReadAllText(Path.Combine(f.Game.DataFolder, "settings.json")));
 
         f.Game.Until(() => f.World.Scenes.LoadCount > loads, 3f, "the home scene reloading");

@@ -7,9 +7,10 @@ namespace Brinequell.Game.Tests.Screens;
 /// <summary>The game booted headless to the home screen, then into the shop through the home menu's entry.</summary>
 internal sealed class ShopFixture
 {
-    public ShopFixture(Action<StoredSettings>? arrange = null, bool openShop = true, string entry = HomeMenuBuilder.WeaponsShopButton)
+    public ShopFixture(Action<StoredSettings>? arrange = null, bool openShop = true, string entry = HomeMenuBuilder.WeaponsShopButton,
+        GameLinks? links = null)
     {
-        Game = new GameHarness(autoplay: false);
+        Game = new GameHarness(autoplay: false, links: links);
         Hand = new MenuHand(Game);
         Game.Until(() => World.Scenes.ActiveName == MainScene.Name, 5f, "the home scene loading");
         arrange?.Invoke(Game.Settings);

@@ -237,6 +237,8 @@ public class SpawnRoutineTests
         var run = f.Run;
         run.timePlayingGame = 40f;
         run.numberSpawnOneWay = 4;
+        // Every kind's gate open, as a level file that lets them all spawn leaves them.
+        (run.isSpawnEnemyFly, run.isSpawnBoat, run.isSpawnAir, run.isSpawnAirFollow, run.isSpawnSubMarine) = (0, 0, 0, 0, 0);
         run.RespawnEnemy();
         Assert.Equal((0, 0, 0), (run.isSpawnEnemy, run.isSpawnEnemyFly, run.isSpawnBoms));
         Assert.Equal((1, 1, 1, 1, 1), (run.isSpawnBoat, run.isSpawnAir, run.isSpawnAirFollow, run.isSpawnSubMarine, run.isSpawnGift));

@@ -30,7 +30,7 @@ internal static class EffectBuilders
 
     public static SceneObject CoinSparkle(World world)
     {
-        var (o, e) = Effect(world, "CoinSparkle", PickupArt.Sparkle(), 7, PooledEffect.DefaultLifetime);
+        var (o, e) = Effect(world, "CoinSparkle", PickupArt.Sparkle(), 7, Util.AutoDisableObject.DefaultTime);
         e.StartLifetime = new FloatRange(0.2f, 0.4f);
         e.StartSpeed = new FloatRange(0.8f, 1.6f);
         e.StartSize = new FloatRange(0.12f, 0.22f);
@@ -42,7 +42,7 @@ internal static class EffectBuilders
 
     public static SceneObject Blood(World world)
     {
-        var (o, e) = Effect(world, "Blood", PickupArt.BloodBlob(), 12, PooledEffect.DefaultLifetime);
+        var (o, e) = Effect(world, "Blood", PickupArt.BloodBlob(), 12, Util.AutoDisableObject.DefaultTime);
         e.StartLifetime = new FloatRange(0.35f, 0.7f);
         e.StartSpeed = new FloatRange(1.5f, 3.5f);
         e.StartSize = new FloatRange(0.1f, 0.22f);
@@ -101,7 +101,7 @@ internal static class EffectBuilders
     private static (SceneObject, ParticleEmitter) Effect(World world, string name, Sprite sprite, int count, float lifetime)
     {
         var (o, e) = Burst(world, name, sprite, count);
-        o.AddBehaviour<PooledEffect>().lifetime = lifetime;
+        o.AddBehaviour<Util.AutoDisableObject>().timeDisable = lifetime;
         return (o, e);
     }
 
@@ -119,7 +119,7 @@ internal static class EffectBuilders
 
     private static void RemovePooledLifetime(SceneObject o)
     {
-        var pooled = o.GetBehaviour<PooledEffect>();
+        var pooled = o.GetBehaviour<Util.AutoDisableObject>();
         if (pooled is not null) pooled.Enabled = false;
     }
 }

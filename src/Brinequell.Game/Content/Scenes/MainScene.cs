@@ -34,6 +34,7 @@ public static class MainScene
         var canvas = RunCanvasBuilder.Build(world, () => run!);
 
         var sea = BuildSea(world);
+        BuildGull(world);
         var groups = MapGroupsBuilder.Build(world, sea);
         var weather = WeatherBuilder.Build(world);
         var player = Content.Player.PlayerBuilder.Build(world, canvas.CoinCounter, canvas.Score);
@@ -110,6 +111,24 @@ public static class MainScene
         surface.Size = new Vector2(WaterWidth, WaterDepth);
         surface.IsTrigger = true;
         return sea;
+    }
+
+    // A gull crosses the sky on a slow curve, once a visit (fifty seconds from left to right).
+    private static readonly Vector3[] GullPath = { new(-6.6f, 2.3f, 0f), new(-2.5f, 2.8f, 0f), new(2f, 2.4f, 0f), new(8f, 2.9f, 0f) };
+
+    private static void BuildGull(World world)
+    {
+        var points = new Transform[GullPath.Length];
+        for (int i = 0; i < GullPath.Length; i++) points[i] = Marker(world, $"GullPoint{i}", GullPath[i]).Transform;
+        var gull = world.CreateObject("Gull");
+        gull.Transform.Position = GullPath[0];
+        var art = gull.AddBehaviour<SpriteRenderer>();
+        art.Sprite = Content.Art.GullArt.Gliding();
+        art.SortingOrder = FarOrder + 5;
+        var flight = gull.AddBehaviour<Util.PathMove>();
+        flight.currPath = points;
+        // Once across, the gull is gone for good.
+        gull.AddBehaviour<Util.AutoDestroyObject>().timeDestroy = 1f / flight.Per;
     }
 
     private static Sprite[] BoatPictures()

@@ -41,6 +41,8 @@ internal static class PromoClipBuilder
     private const float CallAt = 3.7f;
 
     private static readonly Vector2 BomberAt = new(330f, 120f);
+    private static readonly Vector2 RewardOffset = new(0f, -110f);
+    private const float RewardFadeSeconds = 0.3f;
     private static readonly Vector2 GunAt = new(-170f, -60f);
     private static readonly Color FarNear = Color.FromHex("#35b8d6");
     private static readonly Color FarDeep = Color.FromHex("#1f6fb0");
@@ -153,11 +155,12 @@ internal static class PromoClipBuilder
                 .Scale(name, (0f, Vector3.Zero), (start, Vector3.Zero), (start + 0.3f, Vector3.One))
                 .Alpha(name, (0f, 1f), (CallAt + 0.3f, 1f), (CallAt + 0.7f, 0f));
         }
-        var reward = Label(world, clip, "Reward", "+50", 64, UiAnchor.Center, BomberAt + new Vector2(0f, 200f), new Vector2(220f, 80f), Gold);
+        // Under the blast, clear of the title and of the countdown in the corner; it is gone before the call comes up there.
+        var reward = Label(world, clip, "Reward", "+50", 64, UiAnchor.Center, BomberAt + RewardOffset, new Vector2(220f, 80f), Gold);
         reward.OutlineWidth = 6;
         reward.Object.AddBehaviour<UiFade>();
         story.Scale("Reward", (0f, Vector3.Zero), (BlastAt + 0.25f, Vector3.Zero), (BlastAt + 0.45f, new Vector3(1.2f, 1.2f, 1f)), (BlastAt + 0.6f, Vector3.One))
-            .Alpha("Reward", (0f, 1f), (CallAt + 0.3f, 1f), (CallAt + 0.7f, 0f));
+            .Alpha("Reward", (0f, 1f), (CallAt - RewardFadeSeconds, 1f), (CallAt, 0f));
     }
 
     private static void BuildTitle(World world, SceneObject clip, AnimationClip story)

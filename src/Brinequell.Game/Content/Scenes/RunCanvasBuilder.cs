@@ -29,7 +29,7 @@ internal static class RunCanvasBuilder
         var inRun = Panel(world, root, "InRunPanel", on: false);
         var prePlaySecond = Panel(world, root, "PrePlayPanelSecond");
         ContinueOfferBuilder.Build(world, root);
-        Panel(world, root, "WeaponChoice", on: false);
+        WeaponPanelBuilder.Build(world, root);
         Panel(world, root, "GoodLuck", on: false);
         for (int i = 6; i < LevelManager.AllStagesClearBanner; i++)
         {
@@ -43,9 +43,13 @@ internal static class RunCanvasBuilder
         var settings = Panel(world, root, "SettingsPanel", on: false);
         var pause = Panel(world, root, "PausePanel", on: false);
         DamageFlashBuilder.Build(world, root);
+        CardBonusBuilder.Build(world, root);
+        DailyGiftBuilder.Build(world, root);
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
-        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, settings);
+        var setUp = SetUpMenuBuilder.Build(world, root, settings);
+        var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
+        CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);
@@ -53,6 +57,8 @@ internal static class RunCanvasBuilder
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
+        SaveNoticeBuilder.Build(world, prePlaySecond);
+        SaveNoticeBuilder.Build(world, pause);
 
         return new RunCanvas
         {
@@ -77,7 +83,11 @@ internal static class RunCanvasBuilder
 
         var life = world.CreateObject(LevelManager.LifeName, panel);
         life.AddBehaviour<UiElement>().Place(UiAnchor.TopLeft, new Vector2(140, -124), new Vector2(220, 60));
-        Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        var back = Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
+        // Under each heart an empty one, so a lost life leaves its slot showing rather than a gap.
+        for (int i = 0; i < 3; i++)
+            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart)
+                .Color = EmptyHeart;
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
@@ -88,6 +98,7 @@ internal static class RunCanvasBuilder
         var overlay = world.CreateObject(nameof(MenuPlayingGame), panel);
         overlay.AddBehaviour<UiElement>().Stretch();
         var hud = overlay.AddBehaviour<MenuPlayingGame>();
+        overlay.AddBehaviour<InRunInput>();
         hud.canvasMissionUI = pause;
         var pauseButton = Button(world, overlay, "PauseButton", "", UiAnchor.TopRight, new Vector2(-60, -52), new Vector2(76, 76), Teal,
             () => MenuPlayingGame.THIS?.PauseClicked());
@@ -95,9 +106,12 @@ internal static class RunCanvasBuilder
         // Left enough that the level caption under the badge keeps clear of the pause button.
         var badgeAt = new Vector2(-160, -52);
         var badge = Icon(world, overlay, "LevelBadge", UiArt.MissionBadge(Gold), UiAnchor.TopRight, badgeAt, new Vector2(60, 60), Gold);
-        Icon(world, overlay, "WeaponIcon", null, UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90), Color.Clear);
+        // The pistol until a weapon is equipped; white so the sprite shows as drawn.
+        Icon(world, overlay, "WeaponIcon", Content.Pickups.PickupArt.WeaponIcon(0), UiAnchor.BottomLeft, new Vector2(70, 64), new Vector2(90, 90),
+            Color.White);
         // After the weapon icon, which others find as the overlay's child 2.
         MissionHudBuilder.Build(world, overlay, hud, badgeAt);
+        AmmoBarBuilder.Build(world, overlay);
         return (coins, score, badge);
     }
 
@@ -116,8 +130,8 @@ internal static class RunCanvasBuilder
     {
         // Over the play button, in the room right of the item card.
         panel = HomeMenuBuilder.Stage(world, panel);
-        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(460, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
+        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(400, 70), Cream, 30);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(390, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
@@ -141,6 +155,9 @@ internal static class RunCanvasBuilder
         Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
             () => panel.SetOn(false), textSize: 36);
     }
+
+    // The heart's picture darkened almost to the panel's colour: a slot with its life gone.
+    private static readonly Color EmptyHeart = new(0.18f, 0.22f, 0.32f, 0.75f);
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -124,6 +124,7 @@ public static class SoundBank
             string name = IsList(recipe.Field) ? $"{recipe.Field}[{index}]" : recipe.Field;
             var samples = recipe.Make(new Take(index));
             made[j] = recipe.Kind == Kind.Loop ? ClipFinish.Loop(name, samples) : ClipFinish.Effect(name, samples);
+            MixLevels.Apply(made[j], MixLevels.RoleOf(recipe.Field));
         });
 
         var effects = new Dictionary<string, AudioClip[]>(StringComparer.Ordinal);
@@ -144,6 +145,8 @@ public static class SoundBank
         // The two tracks share nothing, so they are made side by side.
         float[] home = [], run = [];
         Parallel.Invoke(() => home = HomeTrack.Render(), () => run = RunTrack.Render());
-        return [ClipFinish.Music("music[0]", home), ClipFinish.Music("music[1]", run)];
+        AudioClip[] tracks = [ClipFinish.Music("music[0]", home), ClipFinish.Music("music[1]", run)];
+        foreach (var track in tracks) MixLevels.Apply(track, MixRole.Music);
+        return tracks;
     }
 }

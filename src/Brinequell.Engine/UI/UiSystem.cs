@@ -1,0 +1,12 @@
+namespace Brinequell.Engine;
+
+/// <summary>What every canvas of a world shares: the keyboard and gamepad focus, and the click clip.</summary>
+public sealed class UiSystem
+{
+    internal UiSystem(World world) => Focus = new UiFocus(world);
+
+    public UiFocus Focus { get; }
+
+    /// <summary>Plays the click when the player clicks a button whose handlers made no sound themselves.</summary>
+    public Action? PlayClick { get; set; }
+}

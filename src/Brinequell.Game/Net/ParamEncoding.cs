@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Brinequell.Net;
+
+/// <summary>What both channels' encoders share: the query string and the check that leaves bad parameters out.</summary>
+internal static class ParamEncoding
+{
+    /// <summary>"signature=…" then every parameter in its current order; "&amp;" in values is sent as "%26", nothing else is escaped.</summary>
+    public static string Query(string signatureName, string? signature, List<KeyValuePair<string, object?>> items)
+    {
+        var query = new StringBuilder(signatureName).Append('=').Append(signature);
+        foreach (var (key, value) in items)
+            query.Append('&').Append(key).Append('=').Append(ParamOrder.ValueText(value).Replace("&", "%26", StringComparison.Ordinal));
+        return query.ToString();
+    }
+
+    /// <summary>False (with an error line naming the path) for an empty key or a null value.</summary>
+    public static bool IsSendable(string key, object? value, string prefix, string api)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            DebugLog.LogError(prefix + api + " error:Key=null");
+            return false;
+        }
+        if (value is null)
+        {
+            DebugLog.LogError(prefix + api + " key=" + key + " error:Value=null");
+            return false;
+        }
+        return true;
+    }
+}

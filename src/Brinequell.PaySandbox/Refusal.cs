@@ -1,0 +1,16 @@
+namespace Brinequell.PaySandbox;
+
+/// <summary>Why a request was refused before any handler ran.</summary>
+public sealed record Refusal(int Code, string Reason)
+{
+    // Main channel: the signature code of its table for every failed check.
+    public static Refusal MainSignature(string reason) => new(1099, reason);
+
+    // Pay-center channel error codes.
+    public const int UnknownAppKey = 40101;
+    public const int BadSignature = 40102;
+    public const int StaleTimestamp = 40103;
+    public const int ReusedNonce = 40104;
+    public const int MissingParameter = 40105;
+    public const int UnreadableBody = 40106;
+}
