@@ -84,6 +84,26 @@ public sealed class WindowShapeLayoutTests
         AssertButtonsFit(game, shape);
     }
 
+    [Fact]
+    public void The_camera_and_the_screen_walls_follow_the_window_as_it_is_resized()
+    {
+        var game = StartOn(1280, 720);
+        var camera = game.World.MainCamera!;
+        Assert.Equal(CameraFit.SixteenByNine, camera.OrthographicSize);
+        game.World.Screen.Resize(1024, 768);
+        game.Frames(2);
+        Assert.Equal(CameraFit.FourByThree, camera.OrthographicSize);
+        game.World.Screen.Resize(1500, 1000);
+        game.Frames(2);
+        Assert.Equal(CameraFit.ForScreen(1500, 1000), camera.OrthographicSize);
+        var view = ViewOf(camera);
+        var right = game.World.Objects.FindIncludingSwitchedOff(LevelManager.RightWallName)!.Transform.Position;
+        var left = game.World.Objects.FindIncludingSwitchedOff(LevelManager.LeftWallName)!.Transform.Position;
+        Assert.Equal(view.XMax, right.X, 2);
+        Assert.Equal(view.X, left.X, 2);
+        Assert.True(Inside(view, BoatBounds()), $"the boat {BoatBounds()} is in the new view {view}");
+    }
+
     private static void AssertButtonsFit(GameHarness game, string shape)
     {
         var canvas = UiScale.CanvasRect(game.World.Screen);
