@@ -63,6 +63,18 @@ public sealed class WindowShapeLayoutTests
             rects.Add((name, element!.Rect));
         }
         AssertInsideAndApart(shape, canvas, rects);
+        // Inside each mission chip the tick (the icon) keeps clear of the "DONE!" and count captions.
+        for (int k = 1; k <= 4; k++)
+        {
+            var chip = Descendant(hud, $"Mission{k}")!;
+            var icon = chip.FindChild("Icon")!.GetBehaviour<UiElement>()!.Rect;
+            foreach (var caption in new[] { "Done", "Count" })
+            {
+                var text = chip.FindChild(caption)!.GetBehaviour<UiElement>()!.Rect;
+                Assert.False(Shrunk(icon).Overlaps(Shrunk(text)), $"{shape}: chip {k}'s icon {icon} overlaps its {caption} {text}");
+                Assert.True(text.Width >= 60f, $"{shape}: chip {k}'s {caption} has only {text.Width} units");
+            }
+        }
     }
 
     [Theory]
