@@ -50,4 +50,19 @@ public class InputScriptRunTests
         Assert.Equal(expectedCode, code);
         Assert.Contains(message, stderr);
     }
+
+    [Theory]
+    [InlineData("--autoplay", "--input-script", "steps.txt")]
+    [InlineData("--replay", "rec.txt", "--input-script", "steps.txt")]
+    [InlineData("--replay", "rec.txt", "--record", "rec.txt")]
+    public void OptionsThatWouldFightOverTheInputAreRefused(params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("bq-script").FullName;
+        File.WriteAllText(Path.Combine(data, "steps.txt"), "wait 1\n");
+        var full = args.Select(a => a.EndsWith(".txt", StringComparison.Ordinal) ? Path.Combine(data, a) : a).ToList();
+        full.AddRange(new[] { "--headless", "--data-dir", data });
+        var (code, _, stderr) = GameProcess.Run(false, TimeSpan.FromMinutes(1), full.ToArray());
+        Assert.Equal(2, code);
+        Assert.False(string.IsNullOrWhiteSpace(stderr));
+    }
 }

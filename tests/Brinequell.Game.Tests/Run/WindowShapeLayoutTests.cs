@@ -70,6 +70,22 @@ public sealed class WindowShapeLayoutTests
     public void Every_panels_buttons_sit_inside_the_window_without_overlaps(string shape, int width, int height)
     {
         var game = StartOn(width, height);
+        AssertButtonsFit(game, shape);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_shop_button_sits_inside_the_window_without_overlaps(string shape, int width, int height)
+    {
+        var game = StartOn(width, height);
+        game.World.Scenes.Load(ShopScene.Name);
+        game.Until(() => game.World.Scenes.ActiveName == ShopScene.Name, 5f, "the shop");
+        game.Frames(60);
+        AssertButtonsFit(game, shape);
+    }
+
+    private static void AssertButtonsFit(GameHarness game, string shape)
+    {
         var canvas = UiScale.CanvasRect(game.World.Screen);
         int checkedButtons = 0;
         var buttons = new List<Button>();

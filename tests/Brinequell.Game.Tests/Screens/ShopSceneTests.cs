@@ -187,4 +187,26 @@ public class ShopSceneTests
         Assert.Equal(3.3f, data.gunRate[3]);
         Assert.Equal(45f, data.gunPower[3]);
     }
+
+    [Fact]
+    public void TheShopVideoButtonWorksExactlyWhenAVideoIsReadyAndAFinishedOnePaysFiftyCoins()
+    {
+        var f = new ShopFixture();
+        var videos = new Services.FakeVideoService { Ready = false };
+        f.World.FindBehaviour<Brinequell.Services.VideoAdManager>()!.Service = videos;
+        f.Game.Frames(1);
+        Assert.False(f.Shop.WatchAds!.Interactable);
+        f.Hand.Press(ShopScene.VideoButton);
+        Assert.Empty(videos.Shown);
+
+        videos.Ready = true;
+        f.Game.Frames(1);
+        Assert.True(f.Shop.WatchAds.Interactable);
+        f.Hand.Press(ShopScene.VideoButton);
+        Assert.Equal(new[] { Brinequell.Services.VideoAdManager.RewardedPlacement }, videos.Shown);
+        videos.Report(Brinequell.Services.ShowResult.Finished);
+        f.Game.Frames(2);
+        Assert.Equal(10050f, f.Coins);
+        Assert.Equal("10,050", f.Shop.yourCoin!.Text);
+    }
 }

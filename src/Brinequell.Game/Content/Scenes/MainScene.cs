@@ -125,7 +125,10 @@ public static class MainScene
         var art = gull.AddBehaviour<SpriteRenderer>();
         art.Sprite = Content.Art.GullArt.Gliding();
         art.SortingOrder = FarOrder + 5;
-        gull.AddBehaviour<Util.PathMove>().currPath = points;
+        var flight = gull.AddBehaviour<Util.PathMove>();
+        flight.currPath = points;
+        // Once across, the gull is gone for good.
+        gull.AddBehaviour<Util.AutoDestroyObject>().timeDestroy = 1f / flight.Per;
     }
 
     private static Sprite[] BoatPictures()

@@ -87,7 +87,8 @@ internal static class RunCanvasBuilder
         var back = Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
         // Under each heart an empty one, so a lost life leaves its slot showing rather than a gap.
         for (int i = 0; i < 3; i++)
-            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart);
+            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart)
+                .Color = EmptyHeart;
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
@@ -130,8 +131,8 @@ internal static class RunCanvasBuilder
     {
         // Over the play button, in the room right of the item card.
         panel = HomeMenuBuilder.Stage(world, panel);
-        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(460, 70), Cream, 30);
-        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(440, 50), Orange);
+        var hint = Box(world, panel, "Hint", UiAnchor.Bottom, new Vector2(0, 300), new Vector2(400, 70), Cream, 30);
+        Label(world, hint.Object, "Text", "Click PLAY to set sail!", 34, UiAnchor.Center, Vector2.Zero, new Vector2(390, 50), Orange);
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
@@ -156,7 +157,8 @@ internal static class RunCanvasBuilder
             () => panel.SetOn(false), textSize: 36);
     }
 
-    private static readonly Color EmptyHeart = Ink.WithAlpha(0.55f);
+    // The heart's picture darkened almost to the panel's colour: a slot with its life gone.
+    private static readonly Color EmptyHeart = new(0.18f, 0.22f, 0.32f, 0.75f);
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -27,6 +27,8 @@ internal static class WeatherBuilder
         Night(world, Effect(world, root, "Night"));
         Gale(world, Effect(world, root, "Gale"));
         for (int i = 0; i < root.ChildCount; i++) root.GetChild(i).SetOn(false);
+        // Rain and snow keep falling behind the pause menu.
+        root.AddBehaviour<Util.UnscaledTimeParticle>();
         return root;
     }
 
