@@ -217,15 +217,22 @@ public class ProgressKeepingTests
         game.Frames(5);
         game.Flush();
         game.Frames(2);
-        SaveNotice NoticeIn(string panel) => game.World.Objects.FindIncludingSwitchedOff(panel)!.GetBehaviourInChildren<SaveNotice>(includeSwitchedOff: true)!;
-        var home = NoticeIn("PrePlayPanelSecond");
+        SaveNotice NoticeIn(string name) => game.World.Objects.FindIncludingSwitchedOff(name)!.GetBehaviour<SaveNotice>()!;
+        var home = NoticeIn(Content.Scenes.SaveNoticeBuilder.HomeName);
         string expected = $"Progress cannot be saved: the folder is not writable ({game.DataFolder})";
         Assert.Equal(expected, home.Shown);
 
-        var pause = NoticeIn("PausePanel");
+        var pause = NoticeIn(Content.Scenes.SaveNoticeBuilder.PauseName);
         pause.Object.Parent!.SetOn(true);
         game.Frames(2);
         Assert.Equal(expected, pause.Shown);
+        // The home one is for the home screen only.
+        game.World.Objects.FindIncludingSwitchedOff("PrePlayPanelSecond")!.SetOn(false);
+        game.Frames(2);
+        Assert.Equal("", home.Shown);
+        game.World.Objects.FindIncludingSwitchedOff("PrePlayPanelSecond")!.SetOn(true);
+        game.Frames(2);
+        Assert.Equal(expected, home.Shown);
 
         // Seen once; the game keeps trying, and the same kind is not shown again.
         home.Dismiss();
