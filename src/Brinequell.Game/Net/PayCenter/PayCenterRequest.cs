@@ -128,8 +128,7 @@ public class PayCenterRequest
     public void SetFormFields(List<KeyValuePair<string, string>> form)
     {
         AutoTimestampParam();
-        foreach (var (key, value) in Params)
-            if (ParamEncoding.IsSendable(key, value, "PayCenterRequest SetFormFields 错误 api=", api)) form.Add(new(key, ParamOrder.ValueText(value)));
+        ParamEncoding.AddFormFields(form, Params, "PayCenterRequest SetFormFields 错误 api=", api);
         GenSignature();
         form.Add(new(SignatureName, signature!));
     }
