@@ -54,6 +54,17 @@ public static class ReportWriter
         }
         md.AppendLine();
 
+        md.AppendLine("## Lives lost, by stage").AppendLine();
+        md.AppendLine("| Stage | Runs that entered it | Lives lost in it | Per run that entered |");
+        md.AppendLine("|---|---|---|---|");
+        for (int k = 0; k < BalanceStats.FightingStages; k++)
+        {
+            int entered = stats.RunsEnteringStage[k];
+            double per = entered == 0 ? 0 : (double)stats.LivesLostInStage[k] / entered;
+            md.AppendLine(Inv($"| {k + 1} | {entered} | {stats.LivesLostInStage[k]} | {per:F2} |"));
+        }
+        md.AppendLine();
+
         md.AppendLine("## Lives lost, by cause").AppendLine();
         md.AppendLine("Each hit costs a life; the cause is the enemy kind whose projectile (or mine) hit.").AppendLine();
         md.AppendLine($"![lives lost by cause]({plots.LivesLostTo})").AppendLine();

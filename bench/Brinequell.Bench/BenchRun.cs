@@ -90,17 +90,18 @@ internal static class BenchRun
         var fightCold = r.ColdFight;
         Console.WriteLine($"Warm-up: {r.WarmupFrames:N0} frames, {(r.Steady ? "steady" : "NOT steady")} (block medians of fighting frames: " +
                           string.Join(", ", r.WarmupBlockMedians.Select(m => Us(m))) + ")");
-        var table = new ResultTable("headless logic frames", "frames", "mean", "median", "p99", "max", "allocated", "x real time");
+        var table = new ResultTable("headless logic frames", "frames", "mean", "median", "p99", "max", "cpu mean", "allocated", "x real time");
         table.Add("fighting, cold (first warm-up block)", N(fightCold.Frames), Us(fightCold.Mean), Us(fightCold.Median), Us(fightCold.P99),
-            Us(fightCold.Max), Bytes(fightCold.BytesPerFrame) + "/frame", Ratio(1e6 / fightCold.Mean / RealTimeFramesPerSecond));
+            Us(fightCold.Max), Us(fightCold.CpuMean), Bytes(fightCold.BytesPerFrame) + "/frame", Ratio(1e6 / fightCold.Mean / RealTimeFramesPerSecond));
         foreach (var c in Enum.GetValues<FrameClass>())
         {
             var s = r.Of(c);
-            table.Add(FrameClassifier.Name(c) + ", warm", N(s.Frames), Us(s.Mean), Us(s.Median), Us(s.P99), Us(s.Max),
+            table.Add(FrameClassifier.Name(c) + ", warm", N(s.Frames), Us(s.Mean), Us(s.Median), Us(s.P99), Us(s.Max), Us(s.CpuMean),
                 $"{Bytes(s.BytesPerFrame)}/frame, {N(s.AllocatingFrames)} frames allocated (most {Bytes(s.LargestFrameBytes)})",
                 Ratio(1e6 / s.Mean / RealTimeFramesPerSecond));
         }
         Console.Write(table.ToString());
+        Console.WriteLine("cpu mean: the game thread's own CPU time per frame, which other processes on the machine do not inflate.");
         Console.WriteLine($"{r.Hitches:N0} frame(s) over {FightBench.HitchMilliseconds} ms after the warm-up; slowest {Ms(r.SlowestMs)}; " +
                           $"{r.Gen0Collections} gen-0 collection(s).");
     }
@@ -138,6 +139,7 @@ internal static class BenchRun
     {
         var fight = f.Of(FrameClass.Fight);
         t.AtMost("fighting frame, warm (mean)", fight.Mean, 5.5, Us);
+        if (double.IsFinite(fight.CpuMean)) t.AtMost("fighting frame, warm (mean CPU time of the game thread)", fight.CpuMean, 5.5, Us);
         if (whole is not null) t.AtMost($"whole {WholeRunProbe.Frames:N0}-frame headless run, start to exit (median)", whole.MedianSeconds, 1.5, S);
         else t.Failed("whole headless run, start to exit", wholeError);
         t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);

@@ -66,12 +66,14 @@ internal static class FightBench
     {
         classifier.BeforeFrame();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long cpu = ThreadCpuClock.Nanoseconds();
         long start = Stopwatch.GetTimestamp();
         world.RunFrame(null);
         long ticks = Stopwatch.GetTimestamp() - start;
+        cpu = ThreadCpuClock.Nanoseconds() - cpu;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var kind = classifier.AfterFrame();
-        recorders[(int)kind].Add(ticks, bytes);
+        recorders[(int)kind].Add(ticks, bytes, cpu);
         return (kind, ticks, bytes);
     }
 

@@ -3,12 +3,12 @@ using System.Diagnostics;
 namespace Brinequell.Bench;
 
 /// <summary>Mean, median, 99th percentile and maximum of one class of frames, in microseconds.</summary>
-internal readonly record struct FrameStats(int Frames, double Mean, double Median, double P99, double Max, long Bytes, int AllocatingFrames, long LargestFrameBytes)
+internal readonly record struct FrameStats(int Frames, double Mean, double Median, double P99, double Max, long Bytes, int AllocatingFrames, long LargestFrameBytes, double CpuMean = double.NaN)
 {
     public double BytesPerFrame => Frames == 0 ? 0 : (double)Bytes / Frames;
 
     /// <summary>Sorts the first <paramref name="count"/> tick counts in place.</summary>
-    public static FrameStats Of(long[] ticks, int count, long bytes, int allocatingFrames, long largestFrameBytes)
+    public static FrameStats Of(long[] ticks, int count, long bytes, int allocatingFrames, long largestFrameBytes, double cpuMean)
     {
         if (count == 0) return new FrameStats(0, double.NaN, double.NaN, double.NaN, double.NaN, 0, 0, 0);
         var span = ticks.AsSpan(0, count);
@@ -16,7 +16,7 @@ internal readonly record struct FrameStats(int Frames, double Mean, double Media
         double sum = 0;
         for (int i = 0; i < count; i++) sum += span[i];
         return new FrameStats(count, Us(sum / count), Us(Percentile(span, 0.5)), Us(Percentile(span, 0.99)), Us(span[count - 1]),
-            bytes, allocatingFrames, largestFrameBytes);
+            bytes, allocatingFrames, largestFrameBytes, cpuMean);
     }
 
     private static double Percentile(Span<long> sorted, double q)
@@ -44,10 +44,13 @@ internal sealed class FrameRecorder
 
     public long TotalTicks { get; private set; }
 
-    public void Add(long ticks, long bytes)
+    private long _cpuNanoseconds;
+
+    public void Add(long ticks, long bytes, long cpuNanoseconds)
     {
         if (Count < _ticks.Length) _ticks[Count++] = ticks;
         TotalTicks += ticks;
+        _cpuNanoseconds += cpuNanoseconds;
         if (bytes == 0) return;
         _bytes += bytes;
         _allocating++;
@@ -61,7 +64,9 @@ internal sealed class FrameRecorder
         _bytes = 0;
         _allocating = 0;
         _largest = 0;
+        _cpuNanoseconds = 0;
     }
 
-    public FrameStats Stats() => FrameStats.Of(_ticks, Count, _bytes, _allocating, _largest);
+    public FrameStats Stats() => FrameStats.Of(_ticks, Count, _bytes, _allocating, _largest,
+        ThreadCpuClock.IsAvailable && Count > 0 ? _cpuNanoseconds / 1000.0 / Count : double.NaN);
 }

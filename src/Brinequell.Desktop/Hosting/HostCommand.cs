@@ -118,8 +118,6 @@ internal static class HostCommand
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (result.GetValue(headless) && result.GetResult(size) is not null)
-                result.AddError("--size sets the window; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(fullScreen))
                 result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
             if (!result.GetValue(autoplay) && (result.GetResult(autoplayLoses) is not null || result.GetResult(autoplayContinues) is not null ||

@@ -47,6 +47,12 @@ internal static class HostRunner
         int seed = options.Seed ?? recordedSeed ?? Environment.TickCount;
         var world = new World(new WorldOptions { Seed = seed });
         world.Log.AddSink(new ConsoleLogSink());
+        // Headless, --size gives the game the screen such a window would: the same layout and camera.
+        if (options.Headless && options.WindowSize is { } asked)
+        {
+            var shown = Letterbox.Fit(asked.Width, asked.Height, Brinequell.Run.CameraFit.MinAspect, Brinequell.Run.CameraFit.MaxAspect);
+            world.Screen.Resize(shown.Width, shown.Height);
+        }
         if (recordedSeed is { } rs && rs != seed)
             world.Log.Warning($"The recording was made with seed {rs}; --seed {seed} will not play it back the same.");
 

@@ -84,6 +84,9 @@ public sealed class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         if (_stateByName.ContainsKey(name)) throw new InvalidOperationException($"The animator already has a state '{name}'.");
         var state = new AnimatorState(name, clip);
+        // The bindings are made now, with the state; finding their targets waits for the first run.
+        state.Bindings = new TrackBinding[clip.Tracks.Count];
+        for (int i = 0; i < state.Bindings.Length; i++) state.Bindings[i] = new TrackBinding(clip.Tracks[i]);
         _states.Add(state);
         _stateByName[name] = state;
         if (_bound) Bind(state);
@@ -338,17 +341,25 @@ public sealed class Animator : Behaviour
             WarnOnce(WarningKind.Hook, hook, $"No behaviour on '{Object.Name}' has a method '{hook}' for an animation event.");
     }
 
+    /// <summary>Finds each track's target again, reusing the state's bindings while they still match its clip.</summary>
     private void Bind(AnimatorState state)
     {
         var tracks = state.Clip.Tracks;
-        var bindings = new TrackBinding[tracks.Count];
-        for (int i = 0; i < tracks.Count; i++) bindings[i] = BindTrack(state, tracks[i]);
+        var bindings = state.Bindings.Length == tracks.Count ? state.Bindings : new TrackBinding[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var binding = bindings[i] is { } kept && kept.Track == tracks[i] ? kept : new TrackBinding(tracks[i]);
+            binding.Target = null;
+            binding.Renderer = null;
+            binding.Tintable = null;
+            bindings[i] = BindTrack(state, binding);
+        }
         state.Bindings = bindings;
     }
 
-    private TrackBinding BindTrack(AnimatorState state, AnimationTrack track)
+    private TrackBinding BindTrack(AnimatorState state, TrackBinding binding)
     {
-        var binding = new TrackBinding(track);
+        var track = binding.Track;
         var target = track.Path.Length == 0 ? Object : Object.FindChild(track.Path);
         if (target is null)
         {

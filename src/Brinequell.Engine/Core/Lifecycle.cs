@@ -197,6 +197,7 @@ public sealed class Lifecycle
             else _world.Routines.StopAll(b);
             if (b.Created) Guard(b, static x => x.WhenDestroyed());
             b.IsRemoved = true;
+            _world.StructureChanged();
             FrameHandlers.Remove(b);
             PhysicsHandlers.Remove(b);
         }

@@ -6,11 +6,15 @@ namespace Brinequell.Engine;
 /// A routine written as a small state machine in a reusable object, for routines started many times a
 /// fight (one per shot, one per splash): an iterator method would make a new object at every start.
 /// <see cref="Advance"/> runs one step and names the wait that follows it, or answers false when done.
-/// The object goes back to its pool when it ends, is stopped, or its owner goes.
+/// The object goes back to its pool when the scheduler lets go of it (it disposes every routine it ran,
+/// ended or stopped), not as soon as its last step ran: a routine stopped by its own last step is only
+/// let go at the end of the frame, and must not be taken again before then.
 /// </summary>
 public abstract class PooledRoutine : IEnumerator<Wait>
 {
     internal bool InUse { get; set; }
+
+    private bool _done;
 
     /// <summary>Steps taken so far in this use: where the state machine is.</summary>
     protected int StepsTaken { get; private set; }
@@ -21,12 +25,12 @@ public abstract class PooledRoutine : IEnumerator<Wait>
 
     public bool MoveNext()
     {
-        if (!InUse) return false;
+        if (!InUse || _done) return false;
         bool more = Advance(StepsTaken, out var wait);
         StepsTaken++;
         if (!more)
         {
-            Release();
+            _done = true;
             return false;
         }
         Current = wait;
@@ -46,6 +50,7 @@ public abstract class PooledRoutine : IEnumerator<Wait>
     internal void Begin()
     {
         InUse = true;
+        _done = false;
         StepsTaken = 0;
         Current = default;
     }

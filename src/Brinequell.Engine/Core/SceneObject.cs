@@ -129,6 +129,7 @@ public sealed class SceneObject
         if (_parent is not null) _parent._children.Remove(this);
         else World.Objects.RemoveRoot(this);
         _parent = parent;
+        World.StructureChanged();
         if (parent is not null) parent._children.Add(this);
         else World.Objects.AddRoot(this);
 
@@ -161,6 +162,7 @@ public sealed class SceneObject
         if (b.Owner is not null) throw new InvalidOperationException("A behaviour belongs to one object only.");
         b.Owner = this;
         _behaviours.Add(b);
+        World.StructureChanged();
         World.Lifecycle.BehaviourAdded(b);
     }
 
@@ -242,6 +244,7 @@ public sealed class SceneObject
 
     internal void SetParentDuringDestroy()
     {
+        World.StructureChanged();
         if (_parent is not null) _parent._children.Remove(this);
         else World.Objects.RemoveRoot(this);
         _parent = null;

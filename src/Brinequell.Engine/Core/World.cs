@@ -100,6 +100,14 @@ public sealed class World
 
     internal long NextObjectId() => ++_nextObjectId;
 
+    /// <summary>Objects created so far (ids are never reused): tells a frame that made objects from one that did not.</summary>
+    public long ObjectsCreated => _nextObjectId;
+
+    /// <summary>Goes up whenever a parent or a behaviour changes anywhere, so lookups up the tree can be cached.</summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>Opens a construction scope: objects made inside wake together when it closes.</summary>

@@ -53,7 +53,10 @@ public sealed class Body : Behaviour
     internal bool IsRegistered { get; set; }
 
     /// <summary>This step's shapes that belong to the body, in shape order (filled by the physics world).</summary>
-    internal List<Shape> StepShapes { get; } = new();
+    // Room made with the body, so a pooled body's first step in play allocates nothing.
+    private const int StepShapesKept = 4;
+
+    internal List<Shape> StepShapes { get; } = new(StepShapesKept);
 
     internal override void EngineBecameLive() => Object.World.Physics.AddBody(this);
 

@@ -11,10 +11,13 @@ namespace Brinequell.Engine;
 internal sealed class ContactTracker
 {
     private readonly World _world;
-    private List<ContactPair> _active = new();
-    private List<ContactPair> _current = new();
-    private readonly Dictionary<long, int> _activeIndex = new(SpreadKeyComparer.Instance);
-    private readonly Dictionary<long, int> _currentIndex = new(SpreadKeyComparer.Instance);
+    // Sized up front for a busy scene, so a new high of touching pairs in play does not grow them.
+    private const int PairsKept = 512;
+
+    private List<ContactPair> _active = new(PairsKept);
+    private List<ContactPair> _current = new(PairsKept);
+    private readonly Dictionary<long, int> _activeIndex = new(PairsKept, SpreadKeyComparer.Instance);
+    private readonly Dictionary<long, int> _currentIndex = new(PairsKept, SpreadKeyComparer.Instance);
 
     public ContactTracker(World world) => _world = world;
 

@@ -27,9 +27,12 @@ public sealed class PhysicsWorld
     private readonly List<Body> _bodies = new();
     private readonly List<WaterArea> _waters = new();
     private readonly List<Shape> _stepShapes = new();
-    private readonly List<int> _candidates = new();
-    private readonly List<long> _pairs = new();
-    private readonly List<long> _touching = new();
+    // Working lists sized up front for a busy scene, so a new high of pairs in play does not grow them.
+    private const int PairsKept = 1024;
+
+    private readonly List<int> _candidates = new(PairsKept);
+    private readonly List<long> _pairs = new(PairsKept);
+    private readonly List<long> _touching = new(PairsKept);
     private bool _gridHoldsPlainBounds;
     private readonly ShapeGrid _grid = new();
     private readonly LayerMatrix _layers = new();
@@ -244,7 +247,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
-            var body = shape.Object.GetBehaviourInParent<Body>();
+            var body = shape.CurrentBody;
             if (body is not null && !body.IsSimulating) continue;
             var extent = shape.ComputeExtent();
             if (!extent.IsFinite) continue;

@@ -17,7 +17,27 @@ public abstract class Shape : Behaviour
     public Vector2 Offset { get; set; }
 
     /// <summary>The body this shape moves with, or null for a static shape.</summary>
-    public Body? Body => Owner?.GetBehaviourInParent<Body>();
+    public Body? Body => CurrentBody;
+
+    private Body? _body;
+    private long _bodyFoundAt = -1;
+
+    /// <summary>The body, looked up again only when a parent or a behaviour changed somewhere in the world.</summary>
+    internal Body? CurrentBody
+    {
+        get
+        {
+            var o = Owner;
+            if (o is null) return null;
+            long version = o.World.StructureVersion;
+            if (version != _bodyFoundAt)
+            {
+                _body = o.GetBehaviourInParent<Body>();
+                _bodyFoundAt = version;
+            }
+            return _body;
+        }
+    }
 
     /// <summary>The shape's axis-aligned bounds in the world, as of now.</summary>
     public Rect WorldBounds
@@ -54,7 +74,7 @@ public abstract class Shape : Behaviour
             if (!IsRegistered || !Enabled) return false;
             var o = Owner;
             if (o is null || !o.IsLive || o.IsDestroyed) return false;
-            var body = o.GetBehaviourInParent<Body>();
+            var body = CurrentBody;
             return body is null || body.IsSimulating;
         }
     }

@@ -4,24 +4,43 @@ namespace Brinequell.Engine;
 
 /// <summary>
 /// The broad phase: a uniform grid of square cells, filled every step. Each shape is listed once per cell
-/// its bounds touch; shapes go in by rising index, so every cell's list is already in index order and
-/// nothing is sorted. Shapes too large for the grid are kept aside and offered to every query. Nothing
-/// here allocates once the grid has seen its largest scene.
+/// its bounds touch. Cells live in an open-addressed table stamped per fill, so emptying it costs nothing
+/// and no list is sorted. Shapes too large for the grid are kept aside and offered to every query.
+/// A step with few shapes keeps only each shape's cell range and compares ranges directly: the same
+/// answers as the table, without filling cells for a dozen shapes. Nothing here allocates once the grid
+/// has seen its largest scene.
 /// </summary>
 internal sealed class ShapeGrid
 {
     /// <summary>A shape spanning more cells than this goes on the oversized list instead.</summary>
     public const int MaxCellsPerShape = 64;
 
-    private readonly Dictionary<long, int> _cellToBucket = new(SpreadKeyComparer.Instance);
-    private readonly List<List<int>> _buckets = new();
+    private const int FirstTableSize = 1024;
+
+    /// <summary>Up to this many shapes, ranges are compared pair by pair instead of filling the table.</summary>
+    public const int DirectUpTo = 32;
+
     private readonly List<int> _oversized = new();
-    private int _bucketsInUse;
+
+    // The cell table: key, fill stamp and the first entry of each slot; slots in use listed for walking.
+    private long[] _slotKeys = new long[FirstTableSize];
+    private int[] _slotStamps = new int[FirstTableSize];
+    private int[] _slotFirst = new int[FirstTableSize];
+    private int[] _usedSlots = new int[FirstTableSize];
+    private int _usedCount;
+    private int _fill;
+
+    // Entries: one shape in one cell, chained per cell.
+    private int[] _entryShape = new int[FirstTableSize];
+    private int[] _entryNext = new int[FirstTableSize];
+    private int _entryCount;
+
     private int[] _seen = new int[64];
     private CellBox[] _boxes = new CellBox[64];
     private int _query;
     private int _count;
     private float _cellSize = 2f;
+    private bool _direct;
 
     public float CellSize
     {
@@ -37,11 +56,16 @@ internal sealed class ShapeGrid
     /// <summary>Empties the grid for a step with up to <paramref name="shapeCount"/> shapes.</summary>
     public void Clear(int shapeCount)
     {
-        for (int i = 0; i < _bucketsInUse; i++) _buckets[i].Clear();
-        _bucketsInUse = 0;
-        _cellToBucket.Clear();
+        if (++_fill == int.MaxValue)
+        {
+            Array.Clear(_slotStamps);
+            _fill = 1;
+        }
+        _usedCount = 0;
+        _entryCount = 0;
         _oversized.Clear();
         _count = shapeCount;
+        _direct = shapeCount <= DirectUpTo;
         if (_seen.Length < shapeCount)
         {
             int size = Math.Max(shapeCount, _seen.Length * 2);
@@ -51,7 +75,7 @@ internal sealed class ShapeGrid
         }
     }
 
-    /// <summary>Adds shape <paramref name="index"/>; indices must come in rising order.</summary>
+    /// <summary>Adds shape <paramref name="index"/>.</summary>
     public void Insert(int index, Vector2 min, Vector2 max)
     {
         if (!CellRange(min, max, out int x0, out int y0, out int x1, out int y1))
@@ -61,9 +85,10 @@ internal sealed class ShapeGrid
             return;
         }
         _boxes[index] = new CellBox(x0, y0, x1, y1);
+        if (_direct) return;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
-            BucketFor(Key(x, y)).Add(index);
+            AddEntry(SlotFor(Key(x, y)), index);
     }
 
     /// <summary>Adds every shape index that may touch a box to the results, each once, in no set order.</summary>
@@ -74,15 +99,23 @@ internal sealed class ShapeGrid
             for (int i = 0; i < _count; i++) results.Add(i);
             return;
         }
+        if (_direct)
+        {
+            var range = new CellBox(x0, y0, x1, y1);
+            for (int i = 0; i < _count; i++)
+                if (!_boxes[i].IsOversized && _boxes[i].Meets(range)) results.Add(i);
+            for (int i = 0; i < _oversized.Count; i++) results.Add(_oversized[i]);
+            return;
+        }
         int stamp = NextStamp();
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
-            if (!_cellToBucket.TryGetValue(Key(x, y), out int bucket)) continue;
-            var shapes = _buckets[bucket];
-            for (int i = 0; i < shapes.Count; i++)
+            int slot = FindSlot(Key(x, y));
+            if (slot < 0) continue;
+            for (int e = _slotFirst[slot]; e >= 0; e = _entryNext[e])
             {
-                int index = shapes[i];
+                int index = _entryShape[e];
                 if (_seen[index] == stamp) continue;
                 _seen[index] = stamp;
                 results.Add(index);
@@ -98,19 +131,26 @@ internal sealed class ShapeGrid
     /// </summary>
     public void FindPairs(List<long> pairs)
     {
-        foreach (var (cell, bucket) in _cellToBucket)
+        if (_direct)
         {
+            FindPairsDirectly(pairs);
+            return;
+        }
+        for (int u = 0; u < _usedCount; u++)
+        {
+            int slot = _usedSlots[u];
+            long cell = _slotKeys[slot];
             int x = (int)(cell >> 32), y = (int)cell;
-            var shapes = _buckets[bucket];
-            for (int a = 0; a < shapes.Count; a++)
+            for (int a = _slotFirst[slot]; a >= 0; a = _entryNext[a])
             {
-                int i = shapes[a];
+                int i = _entryShape[a];
                 var boxI = _boxes[i];
-                for (int b = a + 1; b < shapes.Count; b++)
+                for (int b = _entryNext[a]; b >= 0; b = _entryNext[b])
                 {
-                    int j = shapes[b];
+                    int j = _entryShape[b];
                     var boxJ = _boxes[j];
-                    if (x == Math.Max(boxI.X0, boxJ.X0) && y == Math.Max(boxI.Y0, boxJ.Y0)) pairs.Add(PairKey(i, j));
+                    if (x != Math.Max(boxI.X0, boxJ.X0) || y != Math.Max(boxI.Y0, boxJ.Y0)) continue;
+                    pairs.Add(i < j ? PairKey(i, j) : PairKey(j, i));
                 }
             }
         }
@@ -127,6 +167,20 @@ internal sealed class ShapeGrid
         }
     }
 
+    /// <summary>Every pair whose cell ranges meet (or with an oversized side), in pair order.</summary>
+    private void FindPairsDirectly(List<long> pairs)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            var boxI = _boxes[i];
+            for (int j = i + 1; j < _count; j++)
+            {
+                var boxJ = _boxes[j];
+                if (boxI.IsOversized || boxJ.IsOversized || boxI.Meets(boxJ)) pairs.Add(PairKey(i, j));
+            }
+        }
+    }
+
     /// <summary>Lower index in the high half: sorting keys sorts pairs by first, then second index.</summary>
     public static long PairKey(int lower, int higher) => ((long)lower << 32) | (uint)higher;
 
@@ -134,14 +188,77 @@ internal sealed class ShapeGrid
 
     public static int Second(long pairKey) => (int)pairKey;
 
-    private List<int> BucketFor(long key)
+    private void AddEntry(int slot, int shape)
     {
-        if (_cellToBucket.TryGetValue(key, out int bucket)) return _buckets[bucket];
-        if (_bucketsInUse == _buckets.Count) _buckets.Add(new List<int>());
-        bucket = _bucketsInUse++;
-        _cellToBucket[key] = bucket;
-        return _buckets[bucket];
+        if (_entryCount == _entryShape.Length)
+        {
+            Array.Resize(ref _entryShape, _entryCount * 2);
+            Array.Resize(ref _entryNext, _entryCount * 2);
+        }
+        _entryShape[_entryCount] = shape;
+        _entryNext[_entryCount] = _slotFirst[slot];
+        _slotFirst[slot] = _entryCount++;
     }
+
+    /// <summary>The slot of a cell in this fill, taken (and listed) if the cell is new.</summary>
+    private int SlotFor(long key)
+    {
+        // Keep the table at most half full, so probe runs stay short.
+        if ((_usedCount + 1) * 2 > _slotKeys.Length) Grow();
+        int mask = _slotKeys.Length - 1;
+        int slot = Hash(key) & mask;
+        while (_slotStamps[slot] == _fill)
+        {
+            if (_slotKeys[slot] == key) return slot;
+            slot = (slot + 1) & mask;
+        }
+        _slotStamps[slot] = _fill;
+        _slotKeys[slot] = key;
+        _slotFirst[slot] = -1;
+        _usedSlots[_usedCount++] = slot;
+        return slot;
+    }
+
+    private int FindSlot(long key)
+    {
+        int mask = _slotKeys.Length - 1;
+        int slot = Hash(key) & mask;
+        while (_slotStamps[slot] == _fill)
+        {
+            if (_slotKeys[slot] == key) return slot;
+            slot = (slot + 1) & mask;
+        }
+        return -1;
+    }
+
+    /// <summary>Doubles the table and puts this fill's cells back in, chains and all.</summary>
+    private void Grow()
+    {
+        var keys = _slotKeys;
+        var firsts = _slotFirst;
+        var used = _usedSlots;
+        int usedCount = _usedCount;
+        int size = keys.Length * 2;
+        _slotKeys = new long[size];
+        _slotStamps = new int[size];
+        _slotFirst = new int[size];
+        _usedSlots = new int[size];
+        _usedCount = 0;
+        _fill = 1;
+        int mask = size - 1;
+        for (int u = 0; u < usedCount; u++)
+        {
+            int old = used[u];
+            int slot = Hash(keys[old]) & mask;
+            while (_slotStamps[slot] == _fill) slot = (slot + 1) & mask;
+            _slotStamps[slot] = _fill;
+            _slotKeys[slot] = keys[old];
+            _slotFirst[slot] = firsts[old];
+            _usedSlots[_usedCount++] = slot;
+        }
+    }
+
+    private static int Hash(long key) => SpreadKeyComparer.Instance.GetHashCode(key) & int.MaxValue;
 
     private int NextStamp()
     {
@@ -176,5 +293,8 @@ internal sealed class ShapeGrid
     private readonly record struct CellBox(int X0, int Y0, int X1, int Y1, bool IsOversized = false)
     {
         public static readonly CellBox Oversized = new(0, 0, 0, 0, IsOversized: true);
+
+        /// <summary>The two ranges share a cell.</summary>
+        public bool Meets(in CellBox other) => X0 <= other.X1 && other.X0 <= X1 && Y0 <= other.Y1 && other.Y0 <= Y1;
     }
 }

@@ -51,6 +51,13 @@ public class Label : UiElement
         }
     }
 
+    /// <summary>The number last shown by <see cref="SetNumber"/>, unless text was set since.</summary>
+    public bool TryGetNumber(out long value)
+    {
+        value = _number;
+        return _digitCount >= 0;
+    }
+
     /// <summary>Shows a whole number (invariant digits, one line) without allocating; <see cref="Text"/> reads it back.</summary>
     public void SetNumber(long value)
     {

@@ -14,7 +14,7 @@ namespace Brinequell.Pickups;
 /// like the coins a dollar or the clover releases, they fly to the on-screen counter, add one to it and
 /// go back to the pool. Child 0 is the glow shown while flying.
 /// </summary>
-public sealed class CoinController : Behaviour
+public sealed partial class CoinController : Behaviour
 {
     public const int MissionCoinPicked = 4;
     public const int MissionCoinCounted = 5;
@@ -88,11 +88,7 @@ public sealed class CoinController : Behaviour
         StartRoutine(DisableCollectedCoinEffect(sparkle, timeDelay));
     }
 
-    public IEnumerator<Wait> DisableCollectedCoinEffect(SceneObject obj, float timeDelay)
-    {
-        yield return Wait.ForSeconds(timeDelay);
-        obj.SetOn(false);
-    }
+    public IEnumerator<Wait> DisableCollectedCoinEffect(SceneObject obj, float timeDelay) => _switchOffs.Take().For(obj, timeDelay);
 
     private void StartFlight()
     {
@@ -106,19 +102,21 @@ public sealed class CoinController : Behaviour
     }
 
     /// <summary>Adds one to the counter, then glides to it over a second and goes back to the pool.</summary>
-    public IEnumerator<Wait> MoveCoin()
+    public IEnumerator<Wait> MoveCoin() => _flights.Take().For(this);
+
+    /// <summary>One physics step of the glide; false once it has arrived.</summary>
+    private bool GlideStep(ref float s)
     {
-        AddToCounter();
-        float s = 0f;
-        while (s < FlightSeconds)
+        if (s < FlightSeconds)
         {
             s += Clock.DeltaTime;
             var target = endCoinPositon is { IsDestroyed: false } counter ? UiWorldPoint.Of(counter) : Transform.Position;
             Transform.Position = Vector3.Lerp(Transform.Position, target, Math.Min(s / FlightSeconds, 1f));
-            yield return Wait.PhysicsStep;
+            return true;
         }
         moveSpecial = false;
         Object.SetOn(false);
+        return false;
     }
 
     private static void AddToCounter()
@@ -126,7 +124,12 @@ public sealed class CoinController : Behaviour
         GameSetup.Summary.Add("coinsPickedUp");
         var label = PlayerController.Intance?.textCoinCollect;
         if (label is null) return;
-        int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins);
-        label.Text = (coins + 1).ToString(CultureInfo.InvariantCulture);
+        // The counter keeps its number once it shows one: no text to parse or build per coin.
+        if (!label.TryGetNumber(out long coins))
+        {
+            int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed);
+            coins = parsed;
+        }
+        label.SetNumber(coins + 1);
     }
 }

@@ -120,20 +120,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Half speed while airborne with a target in range, then a pause of 2 to 4 s before the next.</summary>
-    public IEnumerator<Wait> SlowMotion()
-    {
-        int found = SampleTargets(_slowTargets);
-        slowMotion = false;
-        while (found > 0 && Airborne)
-        {
-            found = SampleTargets(_slowTargets);
-            Clock.TimeScale = SlowTimeScale;
-            yield return Wait.PhysicsStep;
-        }
-        Clock.TimeScale = 1f;
-        yield return Wait.ForSeconds(World.Random.Range(SlowPauseMinSeconds, SlowPauseMaxSeconds));
-        slowMotion = true;
-    }
+    public IEnumerator<Wait> SlowMotion() => _slowMotions.Take().For(this);
 
     private int SampleTargets(List<Shape> into)
     {

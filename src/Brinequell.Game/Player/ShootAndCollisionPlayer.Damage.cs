@@ -74,12 +74,7 @@ public sealed partial class ShootAndCollisionPlayer
     }
 
     /// <summary>An enemy gun bullet: silent, and the bullet flies on.</summary>
-    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other)
-    {
-        canTakeDamage = false;
-        LoseLife(HurtCause.Of(other, EnemyKind.Stickman));
-        yield return Wait.For(HitSpell(GunBulletFlashDraws));
-    }
+    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other) => _gunBulletHits.Take().For(this, other);
 
     /// <summary>A submarine's missile: its blast is left behind, the missile is gone.</summary>
     public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other)
@@ -129,36 +124,7 @@ public sealed partial class ShootAndCollisionPlayer
     }
 
     /// <summary>The red flash, then the blinking; the spell ends with the colour restored.</summary>
-    private IEnumerator<Wait> HitSpell(int flashDraws)
-    {
-        var image = DamageImage();
-        float t = 0f;
-        while (t < FlashSeconds)
-        {
-            t += Clock.DeltaTime;
-            if (image is not null)
-                image.Color = image.Color.WithAlpha(MathF.Abs(MathF.Sin(World.Random.Range(0, flashDraws))));
-            yield return Wait.PhysicsStep;
-        }
-        ClearFlash();
-
-        var art = CharacterArt();
-        if (art is not null) _characterColour = art.Color;
-        _blinking = true;
-        t = 0f;
-        bool red = true;
-        while (t < BlinkCounterEnd)
-        {
-            // One frame's game time per pass, whatever phase the pass runs in.
-            t += Clock.UnscaledDeltaTime * Clock.TimeScale;
-            if (art is not null) art.Color = red ? Color.Red : _characterColour;
-            red = !red;
-            yield return Wait.ForSeconds(BlinkSeconds);
-        }
-        RestoreCharacterColour();
-        _blinking = false;
-        canTakeDamage = true;
-    }
+    private IEnumerator<Wait> HitSpell(int flashDraws) => _spells.Take().For(this, flashDraws);
 
     private void ClearFlash()
     {

@@ -7,7 +7,7 @@ namespace Brinequell.Player;
 public sealed partial class WaterCollision
 {
     // Splashes last up to 1.5 s and come a few a second at the busiest.
-    private const int SplashRoutinesKept = 8;
+    private const int SplashRoutinesKept = 12;
 
     private readonly RoutinePool<SplashRoutine> _splashRoutines = new(SplashRoutinesKept);
 

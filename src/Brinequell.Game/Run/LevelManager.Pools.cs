@@ -138,7 +138,20 @@ public sealed partial class LevelManager
     {
         if (liveAfterTake <= _poolPeaks[index]) return;
         _poolPeaks[index] = liveAfterTake;
-        GameSetup.Summary.Set(PoolPeakNames[index], liveAfterTake);
+        GameSetup.Summary.Set(PoolPeakNames[index], BoxedCount(liveAfterTake));
+    }
+
+    // Peaks are small: their boxes are made once, so a new peak in a fight allocates nothing.
+    private const int BoxedCountsKept = 64;
+    private static readonly object[] BoxedCounts = BuildBoxedCounts();
+
+    private static object BoxedCount(int n) => (uint)n < BoxedCountsKept ? BoxedCounts[n] : n;
+
+    private static object[] BuildBoxedCounts()
+    {
+        var boxes = new object[BoxedCountsKept];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = i;
+        return boxes;
     }
 
     private static string[] BuildPoolPeakNames()

@@ -69,32 +69,40 @@ public sealed partial class LevelManager
     private static int LaneCountBound(int wanted) => Math.Clamp(wanted, 1, SubmarineLanes);
 
     /// <summary>One walking stickman of a kind (pools 0 to 4) at one of the spawn points.</summary>
-    public IEnumerator<Wait> SpawnEnemy(int choiceEnemy)
+    public IEnumerator<Wait> SpawnEnemy(int choiceEnemy) => _spawns.Take().For(this, SpawnKind.Walker, choiceEnemy);
+
+    /// <summary>Places a walking stickman; false when its pool had none free.</summary>
+    private bool PlaceStickman(int choiceEnemy)
     {
         var stickman = GetPooledObject(choiceEnemy);
-        if (stickman is null) yield break;
+        if (stickman is null) return false;
         var walker = stickman.GetBehaviourInChildren<ISpawnedWalker>(includeSwitchedOff: true);
         if (walker is not null && walker.Object.IsOn) walker.SetSpawnSpeed(World.Random.Range(WalkSpeedMin, WalkSpeedMax));
         isSpawnEnemy = 1;
         PlaceAtPoint(stickman, spawnEnemys, World.Random.Range(0, StickmanSpawnPoints));
         stickman.SetOn(true);
         Record.EnemySpawned(EnemyKind.Stickman);
-        yield return Wait.ForSeconds(World.Random.Range(timeEnemyToRespawn, timeEnemyToRespawn + StickmanPauseSpread));
-        isSpawnEnemy = 0;
+        return true;
     }
 
+    private float StickmanPause() => World.Random.Range(timeEnemyToRespawn, timeEnemyToRespawn + StickmanPauseSpread);
+
     /// <summary>One flying stickman (pools 5 and 6) above the screen.</summary>
-    public IEnumerator<Wait> SpawnEnemyFly(int choiceEnemy)
+    public IEnumerator<Wait> SpawnEnemyFly(int choiceEnemy) => _spawns.Take().For(this, SpawnKind.Flyer, choiceEnemy);
+
+    /// <summary>Places a flying stickman; false when its pool had none free.</summary>
+    private bool PlaceFlyer(int choiceEnemy)
     {
         var flyer = GetPooledObject(choiceEnemy);
-        if (flyer is null) yield break;
+        if (flyer is null) return false;
         isSpawnEnemyFly = 1;
         flyer.Transform.Position = new Vector3(World.Random.Range(FlyerStartXMin, FlyerStartXMax), FlyerStartY, 0f);
         flyer.SetOn(true);
         Record.EnemySpawned(EnemyKind.FlyingStickman);
-        yield return Wait.ForSeconds(World.Random.Range(timeEnemyFlyRespawn, timeEnemyFlyRespawn + FlyerPauseSpread));
-        isSpawnEnemyFly = 0;
+        return true;
     }
+
+    private float FlyerPause() => World.Random.Range(timeEnemyFlyRespawn, timeEnemyFlyRespawn + FlyerPauseSpread);
 
     /// <summary>A new enemy boat at the right edge; it removes itself. Without a template only the pause runs.</summary>
     public IEnumerator<Wait> SpawnBoat()
@@ -137,7 +145,9 @@ public sealed partial class LevelManager
     }
 
     /// <summary>A wave of submarines in distinct lanes; a lane whose submarine the pool cannot give stays empty.</summary>
-    public IEnumerator<Wait> SpawnSubMarine(int numberSpawnOneWay)
+    public IEnumerator<Wait> SpawnSubMarine(int numberSpawnOneWay) => _spawns.Take().For(this, SpawnKind.Submarines, numberSpawnOneWay);
+
+    private bool PlaceSubmarines(int numberSpawnOneWay)
     {
         isSpawnSubMarine = 1;
         ChooseLanes(LaneCountBound(numberSpawnOneWay));
@@ -149,8 +159,7 @@ public sealed partial class LevelManager
             submarine.SetOn(true);
             Record.EnemySpawned(EnemyKind.Submarine);
         }
-        yield return Wait.ForSeconds(timeSubMarineRespawn);
-        isSpawnSubMarine = 0;
+        return true;
     }
 
     /// <summary>Draws lanes until the wanted number of distinct ones is held, in the order they came.</summary>
@@ -168,7 +177,9 @@ public sealed partial class LevelManager
     public IReadOnlyList<int> LastSubmarineLanes => _chosenLanes;
 
     /// <summary>Places the one gift box unless it is already on the sea; the pause grows with the level index.</summary>
-    public IEnumerator<Wait> SpawnGift()
+    public IEnumerator<Wait> SpawnGift() => _spawns.Take().For(this, SpawnKind.Gift, 0);
+
+    private bool PlaceGift()
     {
         isSpawnGift = 1;
         if (gift is not null && !gift.IsLive)
@@ -176,21 +187,21 @@ public sealed partial class LevelManager
             PlaceAtPoint(gift, spawnEnemys, World.Random.Range(0, StickmanSpawnPoints));
             gift.SetOn(true);
         }
-        yield return Wait.ForSeconds(World.Random.Range(level + GiftPauseFromLevel, level + GiftPauseToLevel));
-        isSpawnGift = 0;
+        return true;
     }
 
     /// <summary>One floating bomb at the right of the sea.</summary>
-    public IEnumerator<Wait> SpawnBomb()
+    public IEnumerator<Wait> SpawnBomb() => _spawns.Take().For(this, SpawnKind.Bomb, 0);
+
+    private bool PlaceBomb()
     {
         var floatingBomb = GetPooledObject(PoolBomb);
-        if (floatingBomb is null) yield break;
+        if (floatingBomb is null) return false;
         isSpawnBoms = 1;
         floatingBomb.Transform.Position = BombStart;
         floatingBomb.SetOn(true);
         Record.EnemySpawned(EnemyKind.Bomb);
-        yield return Wait.ForSeconds(World.Random.Range(BombPauseMin, BombPauseMax));
-        isSpawnBoms = 0;
+        return true;
     }
 
     // A scene with fewer points than drawn wraps round them; with none the object keeps its place.

@@ -16,13 +16,13 @@ public class BroadPhaseTests
     private sealed record Placed(Shape Shape, Vector2 Center, Vector2 Half, float Radius, bool HasBody);
 
     /// <summary>A few hundred triggers scattered over a field, a third of them on bodies, and one long strip.</summary>
-    private static List<Placed> Scatter(PhysicsScene scene, int count)
+    private static List<Placed> Scatter(PhysicsScene scene, int count, float width = 40f, float height = 20f)
     {
         var random = scene.World.Random;
         var placed = new List<Placed>();
         for (int i = 0; i < count; i++)
         {
-            var center = new Vector2(random.Range(0f, 40f), random.Range(0f, 20f));
+            var center = new Vector2(random.Range(0f, width), random.Range(0f, height));
             var o = scene.Object($"S{i}", center.X, center.Y);
             bool hasBody = i % 3 == 0;
             if (hasBody) PhysicsScene.Body(o, BodyKind.Kinematic);
@@ -90,6 +90,23 @@ public class BroadPhaseTests
         Assert.Equal(expected, scene.Physics.ContactsBegunLastStep);
         Assert.Equal(301, scene.Physics.ShapeCount);
         Assert.Equal(100, scene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_step_with_few_shapes_finds_exactly_the_touching_pairs(float cellSize)
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.CellSize = cellSize;
+        // Crowded into a small patch so that a dozen or so pairs touch.
+        var placed = Scatter(scene, 24, width: 6f, height: 4f);
+        int expected = TouchingPairs(placed);
+
+        scene.Steps(1);
+
+        Assert.True(expected > 5, $"the patch should be crowded enough to mean something ({expected})");
+        Assert.Equal(expected, scene.Physics.ContactCount);
     }
 
     [Fact]

@@ -21,8 +21,10 @@ public sealed class LivesDisplayTests
         {
             var heart = life.GetChild(3 + slot).GetBehaviour<Picture>()!;
             Assert.Equal(slot < lives, heart.Object.IsLive);
-            // Whatever the heart's state, something heart-shaped is drawn in its place.
+            // Whatever the heart's state, something heart-shaped is drawn in its place: full, or dark when the life is gone.
             Assert.Contains(live, p => p.Sprite == heart.Sprite && p.Rect == heart.Rect);
+            if (slot >= lives)
+                Assert.Contains(live, p => p.Sprite == heart.Sprite && p.Rect == heart.Rect && p.Color.R < 0.5f * heart.Color.R);
         }
     }
 }

@@ -57,8 +57,9 @@ internal static class RunCanvasBuilder
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
-        SaveNoticeBuilder.Build(world, prePlaySecond);
-        SaveNoticeBuilder.Build(world, pause);
+        // On top of every home panel (the daily gift, the set-up menu), shown while the home screen is.
+        SaveNoticeBuilder.Build(world, root, SaveNoticeBuilder.HomeName, () => prePlaySecond.IsOn);
+        SaveNoticeBuilder.Build(world, pause, SaveNoticeBuilder.PauseName);
 
         return new RunCanvas
         {
@@ -86,7 +87,8 @@ internal static class RunCanvasBuilder
         var back = Box(world, life, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(220, 60), PanelBlue, 24);
         // Under each heart an empty one, so a lost life leaves its slot showing rather than a gap.
         for (int i = 0; i < 3; i++)
-            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart);
+            Icon(world, back.Object, $"EmptyHeart{i}", UiArt.Icon(UiIcon.Heart), UiAnchor.Left, new Vector2(42 + 68 * i, 0), new Vector2(52, 52), EmptyHeart)
+                .Color = EmptyHeart;
         Label(world, life, "Caption", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         Label(world, life, "Spacer", "", 1, UiAnchor.Center, Vector2.Zero, new Vector2(1, 1));
         for (int i = 0; i < 3; i++)
@@ -155,7 +157,8 @@ internal static class RunCanvasBuilder
             () => panel.SetOn(false), textSize: 36);
     }
 
-    private static readonly Color EmptyHeart = Ink.WithAlpha(0.55f);
+    // The heart's picture darkened almost to the panel's colour: a slot with its life gone.
+    private static readonly Color EmptyHeart = new(0.18f, 0.22f, 0.32f, 0.75f);
 
     internal static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,61 @@
+using Brinequell.Engine;
+using Brinequell.Player;
+using Brinequell.Run;
+
+namespace Brinequell.Game.Tests.Run;
+
+/// <summary>
+/// Bytes allocated on the game thread by fighting frames of a long seeded fight, counted exactly with
+/// GC.GetAllocatedBytesForCurrentThread (a count, not a timing). Frames that make objects, and the frame
+/// after (when the new objects first run), are left out: boats, aircraft and their shells are made from
+/// templates at each spawn and remove themselves.
+/// </summary>
+public class FightAllocationTests
+{
+    private const int LivesForTheWholeFight = 1000;
+
+    /// <summary>Several fighting stages: the pooled objects have been out, the lists have reached their sizes.</summary>
+    private const int WarmFightingFrames = 20_000;
+
+    private const int MeasuredFightingFrames = 12_000;
+
+    private const int FrameLimit = 80_000;
+
+    [Fact(Skip = "Not yet zero: about 40 of 12 000 warm fighting frames still allocate (some 4 KB), from mission checks, the pursuing aircraft's burst routine, gift and dollar pick-ups and the hit routines of shells and missiles.")]
+    public void A_warm_fighting_frame_allocates_nothing()
+    {
+        var game = new GameHarness(seed: 3);
+        game.UntilRunStarted();
+        var run = game.Run;
+        PlayerController.Intance!.liveCurrent = LivesForTheWholeFight;
+        var world = game.World;
+        // The harness records every sound for other tests; this one counts the game's own work.
+        world.Audio.Output = NullAudioOutput.Instance;
+
+        int fighting = 0, measured = 0, allocating = 0;
+        long bytes = 0, largest = 0, startOfLastFrame = world.ObjectsCreated;
+        for (int frame = 0; frame < FrameLimit && measured < MeasuredFightingFrames; frame++)
+        {
+            bool fightingBefore = IsFighting(run);
+            long created = world.ObjectsCreated;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool madeLastFrame = created != startOfLastFrame;
+            startOfLastFrame = created;
+            if (!fightingBefore || !IsFighting(run) || world.ObjectsCreated != created || madeLastFrame) continue;
+            if (++fighting <= WarmFightingFrames) continue;
+            measured++;
+            if (spent == 0) continue;
+            allocating++;
+            bytes += spent;
+            largest = Math.Max(largest, spent);
+        }
+
+        Assert.True(measured == MeasuredFightingFrames, $"only {measured} warm fighting frames in {FrameLimit} frames");
+        Assert.True(bytes == 0, $"{allocating} of {measured} warm fighting frames allocated, {bytes} B in all, the most {largest} B in one");
+    }
+
+    private static bool IsFighting(LevelManager run) =>
+        run is { startingGame: true, gameState: GameState.Playing, checkGameState: var stage } && stage >= 2 && stage % 2 == 0;
+}
