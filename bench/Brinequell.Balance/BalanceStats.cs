@@ -19,6 +19,10 @@ public sealed class BalanceStats
     public required List<double>[] StageSeconds { get; init; }
 
     public required int LivesLost { get; init; }
+
+    /// <summary>Lives lost in fighting stage k (index k - 1), and the runs that entered it.</summary>
+    public required int[] LivesLostInStage { get; init; }
+    public required int[] RunsEnteringStage { get; init; }
     public required Dictionary<string, int> LivesLostTo { get; init; }
     public required List<double> CoinsBanked { get; init; }
 
@@ -43,6 +47,8 @@ public sealed class BalanceStats
         var withKind = RunResult.EnemyKinds.ToDictionary(k => k, _ => 0, StringComparer.Ordinal);
         int mostContinues = runs.Count == 0 ? 0 : runs.Max(r => r.ContinuesUsed);
         var continues = new int[mostContinues + 1];
+        var lostIn = new int[FightingStages];
+        var entered = new int[FightingStages];
         foreach (var r in runs)
         {
             if (!r.ClearedAll) endedIn[Math.Clamp(r.StageReached, 1, FightingStages) - 1]++;
@@ -51,6 +57,8 @@ public sealed class BalanceStats
             foreach (var (kind, n) in r.Spawned)
                 if (n > 0) withKind[kind]++;
             continues[r.ContinuesUsed]++;
+            foreach (double stage in r.LivesLostInStage) lostIn[Math.Clamp((int)stage, 1, FightingStages) - 1]++;
+            for (int k = 0; k < r.StageReached && k < FightingStages; k++) entered[k]++;
         }
         return new BalanceStats
         {
@@ -63,6 +71,8 @@ public sealed class BalanceStats
             MedianStageReached = Median(runs.Select(r => (double)r.StageReached)),
             StageSeconds = seconds,
             LivesLost = runs.Sum(r => r.LivesLost),
+            LivesLostInStage = lostIn,
+            RunsEnteringStage = entered,
             LivesLostTo = lost,
             CoinsBanked = runs.Select(r => r.CoinsBanked).ToList(),
             ContinuesUsed = continues,

@@ -54,6 +54,17 @@ public static class ReportWriter
         }
         md.AppendLine();
 
+        md.AppendLine("## Lives lost, by stage").AppendLine();
+        md.AppendLine("| Stage | Runs that entered it | Lives lost in it | Per run that entered |");
+        md.AppendLine("|---|---|---|---|");
+        for (int k = 0; k < BalanceStats.FightingStages; k++)
+        {
+            int entered = stats.RunsEnteringStage[k];
+            double per = entered == 0 ? 0 : (double)stats.LivesLostInStage[k] / entered;
+            md.AppendLine(Inv($"| {k + 1} | {entered} | {stats.LivesLostInStage[k]} | {per:F2} |"));
+        }
+        md.AppendLine();
+
         md.AppendLine("## Lives lost, by cause").AppendLine();
         md.AppendLine("Each hit costs a life; the cause is the enemy kind whose projectile (or mine) hit.").AppendLine();
         md.AppendLine($"![lives lost by cause]({plots.LivesLostTo})").AppendLine();
@@ -96,7 +107,8 @@ public static class ReportWriter
         md.AppendLine(Inv($"| Runs | {stats.Runs} | | |"));
         md.AppendLine(Inv($"| Median fighting stage reached | {stats.MedianStageReached:0.#} | at least {TargetMedianStage} | {Met(stats.MedianStageReached >= TargetMedianStage)} |"));
         md.AppendLine(Inv($"| Runs clearing all nine | {Percent(stats.ClearedAll, stats.Runs)} | at least {TargetClearedAllShare:P0} | {Met(stats.ClearedAllShare >= TargetClearedAllShare)} |"));
-        md.AppendLine(Inv($"| Enemy kind seen in fewest runs | {rarest.Key}, {Percent(rarest.Value, stats.Runs)} | every kind in at least {TargetKindSeenShare:P0} | {Met(rarestShare >= TargetKindSeenShare)} |"));
+        string rarestName = stats.RunsWithKind.Values.Distinct().Count() == 1 ? "every kind alike" : rarest.Key;
+        md.AppendLine(Inv($"| Enemy kind seen in fewest runs | {rarestName}, {Percent(rarest.Value, stats.Runs)} | every kind in at least {TargetKindSeenShare:P0} | {Met(rarestShare >= TargetKindSeenShare)} |"));
         md.AppendLine(Inv($"| Largest cause of lives lost | {stats.TopCause ?? "none"}, {stats.TopCauseShare:P0} | at most {TargetTopCauseShare:P0} | {Met(stats.TopCauseShare <= TargetTopCauseShare)} |"));
         md.AppendLine(Inv($"| Lives lost per run (mean) | {(stats.Runs == 0 ? 0 : (double)stats.LivesLost / stats.Runs):F1} | | |"));
         md.AppendLine(Inv($"| Coins banked per run (median) | {BalanceStats.Median(stats.CoinsBanked):F0} | | |"));

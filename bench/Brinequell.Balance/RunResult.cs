@@ -24,6 +24,8 @@ public sealed class RunResult
     public double CoinsBanked { get; private init; }
     public int Errors { get; private init; }
     public IReadOnlyList<double> FightingStageSeconds { get; private init; } = Array.Empty<double>();
+    /// <summary>The fighting stage of each life lost (0 before the first).</summary>
+    public IReadOnlyList<double> LivesLostInStage { get; private init; } = Array.Empty<double>();
     public IReadOnlyDictionary<string, int> LivesLostTo { get; private init; } = new Dictionary<string, int>();
     public IReadOnlyDictionary<string, int> Spawned { get; private init; } = new Dictionary<string, int>();
 
@@ -54,6 +56,7 @@ public sealed class RunResult
             CoinsBanked = Number(root, "coinsBanked"),
             Errors = Int(root, "errors"),
             FightingStageSeconds = List(root, "fightingStageSeconds"),
+            LivesLostInStage = List(root, "livesLostInStage"),
             LivesLostTo = lost,
             Spawned = spawned,
         };

@@ -20,6 +20,20 @@ public class HostRulesTests
         if (allowed) Assert.DoesNotContain(' ', uri.AbsoluteUri);
     }
 
+    [Fact]
+    public void ACaptureWaitsForTheDrawnFrameAndAnswersOnce()
+    {
+        var services = new HostServices(new Brinequell.Engine.Log(), hasWindow: false);
+        var answers = new List<bool>();
+        services.CaptureNextFrame(Path.Combine(Path.GetTempPath(), "never-written.png"), answers.Add);
+        Assert.Empty(answers);
+        services.TakeQueuedCaptures();
+        // No window here, so nothing can be written: the caller hears so and is not left waiting.
+        Assert.Equal(new[] { false }, answers);
+        services.TakeQueuedCaptures();
+        Assert.Single(answers);
+    }
+
     [Theory]
     [InlineData(1.0 / 60.0, 0.0, 1)]
     [InlineData(1.0 / 30.0, 0.0, 2)]

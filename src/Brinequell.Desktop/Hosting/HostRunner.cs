@@ -79,7 +79,7 @@ internal static class HostRunner
         long? drawnFrames = null;
         InputScriptPlayer? player = null;
         InputRecorder? recorder = null;
-        var sandbox = new InProcessSandbox(world.Log);
+        var sandbox = new InProcessSandbox(world.Log, options.PayAutoApprove);
         try
         {
             var launch = new GameLaunch
@@ -113,7 +113,7 @@ internal static class HostRunner
                     size = (replay.Width, replay.Height);
                 }
             }
-            if (script is not null) world.InputSource = player = new InputScriptPlayer(world, script);
+            if (script is not null) world.InputSource = player = new InputScriptPlayer(world, script) { UntilWaitsWallTime = options.Headless };
             if (options.Record is { } recordPath) world.InputObserver = recorder = InputRecorder.ToFile(recordPath, seed, world.Screen);
             world.Scenes.LoadNow(firstScene);
             phases.Mark($"scene '{firstScene}' built");

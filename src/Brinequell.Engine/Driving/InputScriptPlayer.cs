@@ -30,6 +30,13 @@ public sealed class InputScriptPlayer : IInputSource
     private Vector2 _at;
     private Vector2? _settled;
     private int _settling;
+    private long _stepStartedAt;
+
+    /// <summary>
+    /// An "until" also waits its seconds of wall time before it gives up. Headless frames run far faster
+    /// than real time, and what a step waits for may come from outside (a server's reply).
+    /// </summary>
+    public bool UntilWaitsWallTime { get; init; }
 
     public InputScriptPlayer(World world, InputScript script)
     {
@@ -70,7 +77,9 @@ public sealed class InputScriptPlayer : IInputSource
                 return true;
             case ScriptStepKind.Until:
                 if (_world.Find(step.Name) is not null) return Next();
-                return TimeOut(step, frame, $"no live object named '{step.Name}'");
+                if (frame == 0) _stepStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (UntilWaitsWallTime && System.Diagnostics.Stopwatch.GetElapsedTime(_stepStartedAt).TotalSeconds < step.Seconds) return true;
+                return TimeOut(step, frame, Waiting.ForObject);
             case ScriptStepKind.Press:
                 return PlayPress(step, frame, input);
             case ScriptStepKind.Key:
@@ -107,8 +116,7 @@ public sealed class InputScriptPlayer : IInputSource
             if (button is null || !button.CanBeClicked)
             {
                 _settled = null;
-                return TimeOut(step, frame, button is null ? $"no live button named '{step.Name}'"
-                    : $"the button '{step.Name}' cannot be pressed (it is not interactable)");
+                return TimeOut(step, frame, button is null ? Waiting.ForButton : Waiting.ForInteractable);
             }
             // A button still sliding into place is waited for, as a player would: press it once it stands
             // still, or, if it never does (a bobbing one), where it is after a moment.
@@ -117,11 +125,11 @@ public sealed class InputScriptPlayer : IInputSource
             if (!still && ++_settling < SettleFrames)
             {
                 _settled = centre;
-                return TimeOut(step, frame, $"the button '{step.Name}' did not stop moving");
+                return TimeOut(step, frame, Waiting.ForStill);
             }
             _settling = 0;
             // Something drawn over it (a door closing, a card) takes the press first: wait for it to go.
-            if (TopTargetAt(_world, centre) != button) return TimeOut(step, frame, $"the button '{step.Name}' is covered");
+            if (TopTargetAt(_world, centre) != button) return TimeOut(step, frame, Waiting.ForUncovered);
             _settled = null;
             _at = UiScale.CanvasToScreen(centre, _world.Screen);
             input.SetPointer(true, _at);
@@ -143,10 +151,21 @@ public sealed class InputScriptPlayer : IInputSource
         return true;
     }
 
-    private bool TimeOut(in ScriptStep step, int frame, string what)
+    private enum Waiting { ForObject, ForButton, ForInteractable, ForStill, ForUncovered }
+
+    /// <summary>Keeps waiting until the step's time is up; then fails, saying what never came.</summary>
+    private bool TimeOut(in ScriptStep step, int frame, Waiting what)
     {
         if (frame < Frames(step.Seconds)) return true;
-        Failure = $"input script line {step.Line}: {what} after {step.Seconds:0.##} s";
+        string why = what switch
+        {
+            Waiting.ForObject => $"no live object named '{step.Name}'",
+            Waiting.ForButton => $"no live button named '{step.Name}'",
+            Waiting.ForInteractable => $"the button '{step.Name}' cannot be pressed (it is not interactable)",
+            Waiting.ForStill => $"the button '{step.Name}' did not stop moving",
+            _ => $"the button '{step.Name}' is covered",
+        };
+        Failure = $"input script line {step.Line}: {why} after {step.Seconds:0.##} s";
         return true;
     }
 

@@ -8,18 +8,12 @@ namespace Brinequell.Autoplay;
 
 /// <summary>
 /// A bot that plays through the real input path: it moves the pointer and presses what a player would.
-/// It works the menus (play, collect, continue); in the run it swipes up when a projectile comes close, swipes down
-/// when one comes from above, and otherwise drags right to push forward while the boat has drifted back (unless
-/// an enemy hovers behind it, which the drift brings back into reach).
+/// It works the menus (play, collect, continue); in the run it watches the projectiles in flight and dodges the
+/// one that will hit soonest (see the dodge part), and otherwise drags right to push forward while the boat has
+/// drifted back (unless an enemy hovers behind it, which the drift brings back into reach).
 /// </summary>
 public sealed partial class AutoplayBot : IInputSource
 {
-    /// <summary>A projectile closer than this (world units) is dodged.</summary>
-    public const float DangerRadius = 2.6f;
-
-    /// <summary>A projectile this far above the player comes from above: dive under it.</summary>
-    public const float FromAboveHeight = 0.9f;
-
     /// <summary>Left of this x the bot drags forward.</summary>
     public const float PushBelowX = -0.5f;
 
@@ -35,12 +29,11 @@ public sealed partial class AutoplayBot : IInputSource
 
     private const int SwipeFrames = 8;
     private const float SwipePixelsPerFrame = 18f;
-    private const int DragFrames = 24;
+    // One push per drag, so that each push is looked at before it is made.
+    private const int DragFrames = 10;
     private const float DragPixelsPerFrame = 4f;
     private const int RestFrames = 4;
-    private const int DodgeCooldownFrames = 30;
-
-    private static readonly string[] Threats = { GameTags.BulletEnemy, GameTags.GunBulletEnemy, GameTags.Bomb, GameTags.BulletSubmarine };
+    private const int DodgeCooldownFrames = 12;
 
     private enum Move { None, SwipeUp, SwipeDown, DragRight }
 
@@ -107,6 +100,8 @@ public sealed partial class AutoplayBot : IInputSource
             _move = Move.None;
             return;
         }
+        LookAround(player);
+        if (TryDodge(player, input)) return;
         if (_move != Move.None)
         {
             ContinueMove(input);
@@ -118,31 +113,12 @@ public sealed partial class AutoplayBot : IInputSource
             _rest--;
             return;
         }
-        var threat = _dodgeCooldown == 0 && !Plan.LetsPlayerDie ? Threat(player) : Move.None;
-        if (threat != Move.None)
+        if (((player.Transform.Position.X < PushBelowX && !EnemyUpBehind(player)) || CoinAhead(player)) && PushIsSafe())
         {
-            _dodgeCooldown = DodgeCooldownFrames;
-            Begin(threat);
+            _dodgingPush = false;
+            Begin(Move.DragRight);
+            ContinueMove(input);
         }
-        else if ((player.Transform.Position.X < PushBelowX && !EnemyUpBehind(player)) || CoinAhead(player)) Begin(Move.DragRight);
-        if (_move != Move.None) ContinueMove(input);
-    }
-
-    private Move Threat(PlayerController player)
-    {
-        var me = player.Transform.Position;
-        for (int t = 0; t < Threats.Length; t++)
-        {
-            _found.Clear();
-            _world.Objects.FindAllWithTag(Threats[t], _found);
-            for (int i = 0; i < _found.Count; i++)
-            {
-                var p = _found[i].Transform.Position;
-                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(me.X, me.Y)) > DangerRadius) continue;
-                return p.Y > me.Y + FromAboveHeight ? Move.SwipeDown : Move.SwipeUp;
-            }
-        }
-        return Move.None;
     }
 
     /// <summary>

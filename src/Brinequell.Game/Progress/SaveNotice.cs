@@ -13,7 +13,11 @@ public sealed class SaveNotice : Behaviour
     public SceneObject? banner;
     public Label? text;
 
+    /// <summary>When the banner belongs on screen at all (null: whenever its panel is on).</summary>
+    public Func<bool>? showWhile;
+
     private int _seenVersion = -1;
+    private bool _hasNotices;
     private readonly List<SaveFailureKind> _shown = new();
 
     /// <summary>The text on show, or empty when the banner is hidden.</summary>
@@ -28,7 +32,10 @@ public sealed class SaveNotice : Behaviour
     protected override void EveryFrame()
     {
         if (ProgressStorage.Status.Version != _seenVersion) Refresh();
+        else if (banner is not null && banner.IsOn != ShouldShow) banner.SetOn(ShouldShow);
     }
+
+    private bool ShouldShow => _hasNotices && (showWhile is null || showWhile());
 
     /// <summary>The OK control: these kinds have been seen.</summary>
     public void Dismiss()
@@ -50,6 +57,7 @@ public sealed class SaveNotice : Behaviour
             lines[i] = notices[i].Text;
         }
         if (text is not null) text.Text = string.Join('\n', lines);
-        banner?.SetOn(notices.Count > 0);
+        _hasNotices = notices.Count > 0;
+        banner?.SetOn(ShouldShow);
     }
 }

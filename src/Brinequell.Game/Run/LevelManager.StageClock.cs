@@ -107,7 +107,7 @@ public sealed partial class LevelManager
     /// <summary>Shows the all-stages-clear banner, then either goes home or opens the mission-level panel.</summary>
     public IEnumerator<Wait> AllStagesClears()
     {
-        Record.BannerShown();
+        Record.BannerShown(Clock.Time);
         var banner = CanvasChild(AllStagesClearBanner);
         banner?.SetOn(true);
         FXSound.THIS?.Play(FXSound.THIS.levelUp);

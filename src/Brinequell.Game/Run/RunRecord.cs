@@ -37,6 +37,11 @@ public sealed class RunRecord
         // The opening stage ends the same way; only fighting stages count as cleared.
         if (transitionCount < 2) return;
         GameSetup.Summary.Add("stagesCleared");
+        FightingStageTook(gameSeconds);
+    }
+
+    private void FightingStageTook(float gameSeconds)
+    {
         if (_restStageEndedAt < 0f) return;
         float seconds = gameSeconds - _restStageEndedAt;
         FightingStageSeconds.Add(seconds);
@@ -69,9 +74,14 @@ public sealed class RunRecord
         GameSetup.Summary.Add("startUpPanels");
     }
 
+    /// <summary>The fighting stage (1 to 9) in or before which each life was lost: the level files read by then.</summary>
+    public readonly List<int> LivesLostInStage = new();
+
     public void LifeLost(EnemyKind cause)
     {
         LivesLost++;
+        LivesLostInStage.Add(LevelFilesRead.Count);
+        Append("livesLostInStage", LevelFilesRead.Count);
         LivesLostTo[(int)cause]++;
         GameSetup.Summary.Add("livesLost");
         GameSetup.Summary.Add(EnemyKindNames.LivesLostName(cause));
@@ -101,8 +111,10 @@ public sealed class RunRecord
         GameSetup.Summary.Add("missionsCompleted");
     }
 
-    public void BannerShown()
+    /// <summary>The last stage ends with the banner rather than a clear.</summary>
+    public void BannerShown(float gameSeconds)
     {
+        FightingStageTook(gameSeconds);
         AllClearBannerShown++;
         GameSetup.Summary.Add("allStagesClearBanner");
         GameSetup.Summary.Add("stagesCleared");

@@ -32,22 +32,90 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void TheBotJumpsAProjectileComingLevelAndDivesOneFromAbove()
+    public void TheBotJumpsAShotComingLevelAndGetsOutFromUnderOneFromAbove()
+    {
+        var (game, bot, player) = QuietSea();
+
+        // A stickman's bullet flying level at the stickman from the right: a push or a dive would meet it.
+        Shoot(game, HitBoxCentre(player) + new Vector2(3f, 0f), new Vector2(-3f, 0f));
+        game.Until(() => bot.SwipesUp > 0, 1.5f, "a jump over the level shot");
+        game.Frames(90);
+        Assert.Equal(0, game.Run.Record.LivesLost);
+
+        game.Until(() => player.OnSurface, 3f, "landing");
+        game.Frames(60);
+        int dodges = bot.Dodges;
+        // Dropped to meet him where the drift will have carried him, so that staying put is no escape.
+        float drift = player.player!.Velocity.X;
+        Shoot(game, HitBoxCentre(player) + new Vector2(drift * FallSeconds, FallSpeed * FallSeconds), new Vector2(0f, -FallSpeed));
+        game.Until(() => bot.Dodges > dodges, 1.5f, "a dodge from under the falling shot");
+        game.Frames(90);
+        Assert.Equal(0, game.Run.Record.LivesLost);
+    }
+
+    [Fact]
+    public void TheBotHoldsBackAPushThatWouldSailIntoAShotAndPushesOnceItIsClear()
+    {
+        var (game, bot, player) = QuietSea();
+        int before = bot.Drags;
+        game.Until(() => bot.Drags > before && player.OnSurface, 10f, "the bot pushing to make up the drift");
+        game.Until(() => !game.World.Input.PointerDown && player.player!.Velocity.X < DriftingBack &&
+                         player.Transform.Position.X < AutoplayBot.PushBelowX + JustBeforePushing, 5f, "the boat drifting back to where the bot pushes");
+
+        // A shot hanging still just ahead: the drift carries him away from it, a push would carry him into it.
+        var shot = Shoot(game, HitBoxCentre(player) + new Vector2(1.2f, 0f), Vector2.Zero);
+        int drags = bot.Drags;
+        game.Until(() => bot.Drags > drags, 8f, "a push once the shot is out of a push's reach");
+        float ahead = shot.Transform.Position.X - HitBoxCentre(player).X;
+        Assert.True(ahead > OutOfPushReach, $"the bot pushed with the shot {ahead:F2} ahead");
+        Assert.Equal(0, game.Run.Record.LivesLost);
+        Assert.True(player.Transform.Position.X < AutoplayBot.PushBelowX, "the bot pushed before it had drifted back");
+    }
+
+    [Fact]
+    public void WatchingAndDodgingWhatIsInFlightAllocatesNothing()
+    {
+        var (game, bot, player) = QuietSea();
+        var centre = HitBoxCentre(player);
+        for (int i = 0; i < 6; i++) Shoot(game, centre + new Vector2(2f + i, 1f + 0.3f * i), new Vector2(-1f, -0.5f));
+        game.Frames(2);
+
+        // The bot's own part of the frame, many times over, with the shots coming on.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) bot.Poll(game.World.Input);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>A run with nothing spawning and the boat settled on the sea.</summary>
+    private static (GameHarness Game, AutoplayBot Bot, PlayerController Player) QuietSea()
     {
         var game = new GameHarness();
         game.UntilRunStarted();
-        var bot = (AutoplayBot)game.World.InputSource!;
-        game.Frames(60);
+        game.Run.SpawningEnabled = false;
         var player = PlayerController.Intance!;
-        var shell = game.World.CreateObject("Shell");
-        shell.Tag = GameTags.GunBulletEnemy;
-        shell.Transform.Position = player.Transform.Position + new Vector3(1.5f, 0.3f, 0f);
-        game.Until(() => bot.SwipesUp > 0, 2f, "a swipe up");
-        game.Until(() => player.Airborne, 2f, "the jump");
-        shell.Tag = GameTags.Bomb;
-        game.Until(() => player.OnSurface, 3f, "landing");
-        shell.Transform.Position = player.Transform.Position + new Vector3(0.5f, 2f, 0f);
-        game.Until(() => bot.SwipesDown > 0, 2f, "a swipe down");
+        game.Until(() => player.OnSurface, 3f, "the boat on the sea");
+        game.Frames(60);
+        return (game, (AutoplayBot)game.World.InputSource!, player);
+    }
+
+    private const float DriftingBack = -1f;
+
+    // A push carries the hit box about 1.5 forward; with half the box and the shot's radius, 1.85 is clear of it.
+    private const float OutOfPushReach = 1.85f;
+    private const float JustBeforePushing = 0.05f;
+    private const float FallSeconds = 0.8f;
+    private const float FallSpeed = 3f;
+
+    private static Vector2 HitBoxCentre(PlayerController player) => player.playerObj!.GetBehaviour<BoxShape>()!.WorldBounds.Center;
+
+    private static SceneObject Shoot(GameHarness game, Vector2 from, Vector2 velocity)
+    {
+        var bullet = game.Run.GetPooledObject(Brinequell.Enemies.EnemyPools.StickmanBullet)!;
+        bullet.Transform.Position = new Vector3(from, 0f);
+        bullet.SetOn(true);
+        bullet.GetBehaviour<Body>()!.Velocity = velocity;
+        return bullet;
     }
 
     [Fact]

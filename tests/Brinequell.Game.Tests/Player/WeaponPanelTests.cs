@@ -24,6 +24,7 @@ public class WeaponPanelTests
         Assert.All(f.Gun.buttonBuys, b => Assert.False(b.Interactable));
         var icon = f.World.Find(PlayerController.InRunPanelName)!.GetChild(PlayerController.WeaponIconChild).GetBehaviour<Picture>()!;
         Assert.Same(f.Game.Run.gunTypeSprite[(int)GunType.SixBarreled], icon.Sprite);
+        Assert.Equal(1f, icon.Color.A);
         // The weapon comes with a full magazine, which the bar now shows.
         Assert.Equal(PlayerController.AmmoBarFull, f.Player.gunAmmoSlider!.Value);
         Assert.Equal(1f, f.World.Find(AmmoBarBuilder.Name)!.GetBehaviour<UiElement>()!.Alpha);

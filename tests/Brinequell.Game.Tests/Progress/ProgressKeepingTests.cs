@@ -36,7 +36,7 @@ public class ProgressKeepingTests
     public void Missions_done_in_a_launch_that_stopped_mid_run_are_paid_at_the_next_start()
     {
         var first = new GameHarness(seed: 1);
-        first.Frames(3600);
+        first.Frames(3900);
         var left = OnDisk(first);
         Assert.Equal(2, DoneFlags(first.DataFolder, 1).Sum());
         Assert.Equal(0, left.GetInt(StoredKeys.MissionsPaid));
@@ -63,7 +63,7 @@ public class ProgressKeepingTests
     public void A_level_with_four_done_missions_is_raised_at_the_next_start(int paidBefore, float reward)
     {
         var first = new GameHarness(autoplay: false);
-        first.Frames(5);
+        first.Frames(3900);
         first.Settings.SetInt(StoredKeys.MissionsPaid, paidBefore);
         first.Settings.Save();
         first.Flush();
@@ -84,7 +84,7 @@ public class ProgressKeepingTests
     public void Damaged_settings_never_bring_back_the_first_launch_nor_touch_good_missions_files(string damage)
     {
         var first = new GameHarness(autoplay: false);
-        first.Frames(5);
+        first.Frames(3900);
         first.Flush();
         var s = first.Settings;
         s.SetInt(StoredKeys.TutNum, 1);
@@ -167,7 +167,7 @@ public class ProgressKeepingTests
     public void A_missions_file_that_cannot_be_read_is_left_in_place_and_not_written_over()
     {
         var first = new GameHarness(autoplay: false);
-        first.Frames(5);
+        first.Frames(3900);
         first.Flush();
         WriteLevel(first.DataFolder, 1, new[] { 1, 1, 0, 0 });
         var before = File.ReadAllBytes(FileOf(first.DataFolder, 1));
@@ -192,7 +192,7 @@ public class ProgressKeepingTests
     public void Nonsense_balances_are_refused_on_read(string mainValue, string backupValue, float expected)
     {
         var first = new GameHarness(autoplay: false);
-        first.Frames(5);
+        first.Frames(3900);
         first.Flush();
         string main = Path.Combine(first.DataFolder, StoredSettings.DefaultFileName), backup = Path.ChangeExtension(main, ".bak");
         string Quote(string v) => v.StartsWith('"') || double.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out _) ? v : $"\"{v}\"";
@@ -217,15 +217,22 @@ public class ProgressKeepingTests
         game.Frames(5);
         game.Flush();
         game.Frames(2);
-        SaveNotice NoticeIn(string panel) => game.World.Objects.FindIncludingSwitchedOff(panel)!.GetBehaviourInChildren<SaveNotice>(includeSwitchedOff: true)!;
-        var home = NoticeIn("PrePlayPanelSecond");
+        SaveNotice NoticeIn(string name) => game.World.Objects.FindIncludingSwitchedOff(name)!.GetBehaviour<SaveNotice>()!;
+        var home = NoticeIn(Content.Scenes.SaveNoticeBuilder.HomeName);
         string expected = $"Progress cannot be saved: the folder is not writable ({game.DataFolder})";
         Assert.Equal(expected, home.Shown);
 
-        var pause = NoticeIn("PausePanel");
+        var pause = NoticeIn(Content.Scenes.SaveNoticeBuilder.PauseName);
         pause.Object.Parent!.SetOn(true);
         game.Frames(2);
         Assert.Equal(expected, pause.Shown);
+        // The home one is for the home screen only.
+        game.World.Objects.FindIncludingSwitchedOff("PrePlayPanelSecond")!.SetOn(false);
+        game.Frames(2);
+        Assert.Equal("", home.Shown);
+        game.World.Objects.FindIncludingSwitchedOff("PrePlayPanelSecond")!.SetOn(true);
+        game.Frames(2);
+        Assert.Equal(expected, home.Shown);
 
         // Seen once; the game keeps trying, and the same kind is not shown again.
         home.Dismiss();

@@ -63,6 +63,18 @@ public sealed class WindowShapeLayoutTests
             rects.Add((name, element!.Rect));
         }
         AssertInsideAndApart(shape, canvas, rects);
+        // Inside each mission chip the tick (the icon) keeps clear of the "DONE!" and count captions.
+        for (int k = 1; k <= 4; k++)
+        {
+            var chip = Descendant(hud, $"Mission{k}")!;
+            var icon = chip.FindChild("Icon")!.GetBehaviour<UiElement>()!.Rect;
+            foreach (var caption in new[] { "Done", "Count" })
+            {
+                var text = chip.FindChild(caption)!.GetBehaviour<UiElement>()!.Rect;
+                Assert.False(Shrunk(icon).Overlaps(Shrunk(text)), $"{shape}: chip {k}'s icon {icon} overlaps its {caption} {text}");
+                Assert.True(text.Width >= 60f, $"{shape}: chip {k}'s {caption} has only {text.Width} units");
+            }
+        }
     }
 
     [Theory]
@@ -82,6 +94,26 @@ public sealed class WindowShapeLayoutTests
         game.Until(() => game.World.Scenes.ActiveName == ShopScene.Name, 5f, "the shop");
         game.Frames(60);
         AssertButtonsFit(game, shape);
+    }
+
+    [Fact]
+    public void The_camera_and_the_screen_walls_follow_the_window_as_it_is_resized()
+    {
+        var game = StartOn(1280, 720);
+        var camera = game.World.MainCamera!;
+        Assert.Equal(CameraFit.SixteenByNine, camera.OrthographicSize);
+        game.World.Screen.Resize(1024, 768);
+        game.Frames(2);
+        Assert.Equal(CameraFit.FourByThree, camera.OrthographicSize);
+        game.World.Screen.Resize(1500, 1000);
+        game.Frames(2);
+        Assert.Equal(CameraFit.ForScreen(1500, 1000), camera.OrthographicSize);
+        var view = ViewOf(camera);
+        var right = game.World.Objects.FindIncludingSwitchedOff(LevelManager.RightWallName)!.Transform.Position;
+        var left = game.World.Objects.FindIncludingSwitchedOff(LevelManager.LeftWallName)!.Transform.Position;
+        Assert.Equal(view.XMax, right.X, 2);
+        Assert.Equal(view.X, left.X, 2);
+        Assert.True(Inside(view, BoatBounds()), $"the boat {BoatBounds()} is in the new view {view}");
     }
 
     private static void AssertButtonsFit(GameHarness game, string shape)

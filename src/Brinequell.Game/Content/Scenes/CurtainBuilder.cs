@@ -69,5 +69,14 @@ internal static class CurtainBuilder
         edge.SizeDelta = new Vector2(16f, 0f);
         edge.Color = Trim;
         edge.RaycastTarget = false;
+
+        // Half of the name on each door, meeting at the seam when they shut.
+        var word = UiKit.Label(world, o, "Name", left ? "BRINE" : "QUELL", NameSize, left ? UiAnchor.Right : UiAnchor.Left,
+            new Vector2(left ? -NameInset : NameInset, 0f), new Vector2(NameBox, NameSize * 1.3f), Trim, left ? TextAlign.Right : TextAlign.Left);
+        word.OutlineWidth = 6f;
     }
+
+    private const float NameSize = 76f;
+    private const float NameInset = 150f;
+    private const float NameBox = 280f;
 }

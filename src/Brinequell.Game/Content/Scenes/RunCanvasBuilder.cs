@@ -57,8 +57,9 @@ internal static class RunCanvasBuilder
         BuildTutorial(world, tutorial);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
-        SaveNoticeBuilder.Build(world, prePlaySecond);
-        SaveNoticeBuilder.Build(world, pause);
+        // On top of every home panel (the daily gift, the set-up menu), shown while the home screen is.
+        SaveNoticeBuilder.Build(world, root, SaveNoticeBuilder.HomeName, () => prePlaySecond.IsOn);
+        SaveNoticeBuilder.Build(world, pause, SaveNoticeBuilder.PauseName);
 
         return new RunCanvas
         {

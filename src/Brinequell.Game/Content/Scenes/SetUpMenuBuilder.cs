@@ -32,6 +32,7 @@ internal static class SetUpMenuBuilder
     private const float RowStep = 88f;
     private const float InSeconds = 0.3f;
     private const float ShadeAlpha = 0.55f;
+    private static readonly Vector2 ToastSize = new(640, 112);
 
     /// <summary>Builds the menu and its panels on the run's canvas; answers the menu panel the gear opens.</summary>
     public static SceneObject Build(World world, SceneObject root, SceneObject settingsPanel)
@@ -125,10 +126,13 @@ internal static class SetUpMenuBuilder
     {
         var share = root.AddBehaviour<ShareScreenShot>();
         share.notice = notice;
-        var box = Box(world, notice, "Toast", UiAnchor.Bottom, new Vector2(0, 150), new Vector2(900, 150), Ink.WithAlpha(0.9f), 28);
+        // Along the top, between the item card and the wallet, clear of every control.
+        var box = Box(world, notice, "Toast", UiAnchor.TopLeft, new Vector2(HomeMenuBuilder.CardRoom + ToastSize.X * 0.5f, -72), ToastSize,
+            Ink.WithAlpha(0.92f), 26);
         box.RaycastTarget = false;
-        Icon(world, box.Object, "ShareIcon", UiArt.Icon(UiIcon.Share), UiAnchor.Left, new Vector2(56, 0), new Vector2(56, 56), Cream);
-        var text = Label(world, box.Object, "Text", "", 24, UiAnchor.Left, new Vector2(480, 0), new Vector2(780, 130), Cream, TextAlign.Left);
+        Icon(world, box.Object, "ShareIcon", UiArt.Icon(UiIcon.Share), UiAnchor.Left, new Vector2(44, 0), new Vector2(46, 46), Cream);
+        var text = Label(world, box.Object, "Text", "", 22, UiAnchor.Left, new Vector2(84 + (ToastSize.X - 100) * 0.5f, 0),
+            new Vector2(ToastSize.X - 100, ToastSize.Y - 12), Cream, TextAlign.Left);
         text.WordWrap = true;
         share.noticeText = text;
         return share;

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Brinequell.Enemies;
+using Brinequell.Engine;
+using Brinequell.Player;
+
+namespace Brinequell.Autoplay;
+
+/// <summary>
+/// The bot's eyes for projectiles: once a frame it notes each shell, bomb, bullet, missile and mine near the
+/// stickman with its present course (gravity included for those that fall), then tells, for each escape, how
+/// soon the first of them would touch his hit box. It reads only the objects of the hurting tags, from the
+/// tag index; its lists are kept and cleared, so a frame allocates nothing.
+/// </summary>
+internal sealed class ThreatWatch
+{
+    /// <summary>How far ahead courses are followed (game seconds), and in what steps.</summary>
+    public const float HorizonSeconds = 1.2f;
+    public const float StepSeconds = 1f / 30f;
+
+    /// <summary>Projectiles farther than this from the stickman cannot reach him within the horizon.</summary>
+    public const float LookRadius = 9f;
+
+    /// <summary>Room added round the hit box: the courses are guesses, the boat bobs.</summary>
+    public const float Margin = 0.15f;
+
+    /// <summary>The size counted for a projectile without a round shape.</summary>
+    public const float DefaultRadius = 0.2f;
+
+    private static readonly string[] HurtingTags = { GameTags.GunBulletEnemy, GameTags.BulletEnemy, GameTags.Bomb, GameTags.BulletSubmarine };
+
+    private readonly struct Course
+    {
+        public readonly Vector2 From, Velocity, Fall, Reach;
+
+        public Course(Vector2 from, Vector2 velocity, Vector2 fall, Vector2 reach)
+        {
+            From = from;
+            Velocity = velocity;
+            Fall = fall;
+            Reach = reach;
+        }
+    }
+
+    private readonly World _world;
+    private readonly List<SceneObject> _found = new();
+    private readonly List<Course> _courses = new();
+    private BoxShape? _hitBox;
+    private SceneObject? _hitBoxOwner;
+    private Vector2 _drift;
+
+    public ThreatWatch(World world) => _world = world;
+
+    /// <summary>Projectiles noted by the last look.</summary>
+    public int Count => _courses.Count;
+
+    /// <summary>Notes the courses of everything that could hurt, relative to the stickman's hit box now.</summary>
+    public void Look(PlayerController player)
+    {
+        _courses.Clear();
+        var box = HitBox(player);
+        if (box is null) return;
+        var bounds = box.WorldBounds;
+        var centre = bounds.Center;
+        var half = bounds.Size * 0.5f;
+        _drift = player.player?.Velocity ?? Vector2.Zero;
+        var gravity = _world.Physics.Gravity;
+        for (int t = 0; t < HurtingTags.Length; t++)
+        {
+            _found.Clear();
+            _world.Objects.FindAllWithTag(HurtingTags[t], _found);
+            for (int i = 0; i < _found.Count; i++)
+            {
+                var o = _found[i];
+                var p = o.Transform.Position;
+                var from = new Vector2(p.X, p.Y) - centre;
+                if (from.LengthSquared() > LookRadius * LookRadius) continue;
+                var velocity = Velocity(o, gravity, out var fall);
+                _courses.Add(new Course(from, velocity, fall, half + new Vector2(Radius(o) + Margin)));
+            }
+        }
+        _found.Clear();
+    }
+
+    /// <summary>Seconds until the first noted projectile touches the stickman if he makes this escape; infinity when none does.</summary>
+    public float FirstTouch(Escape escape)
+    {
+        float first = float.MaxValue;
+        for (int i = 0; i < _courses.Count; i++)
+        {
+            var c = _courses[i];
+            for (float t = 0f; t <= HorizonSeconds && t < first; t += StepSeconds)
+            {
+                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - EscapePaths.Offset(escape, t, _drift);
+                if (MathF.Abs(at.X) <= c.Reach.X && MathF.Abs(at.Y) <= c.Reach.Y)
+                {
+                    first = t;
+                    break;
+                }
+            }
+        }
+        return first;
+    }
+
+    // A body's own speed (and gravity when it falls); a missile's climb from its easing; a mine is still.
+    private static Vector2 Velocity(SceneObject o, Vector2 gravity, out Vector2 fall)
+    {
+        fall = Vector2.Zero;
+        if (o.GetBehaviour<BulletSubMarineController>() is { } missile)
+        {
+            float share = Math.Clamp(missile.time / BulletSubMarineController.EaseSeconds, 0f, 1f);
+            return new Vector2(0f, (missile.end.Y - o.Transform.Position.Y) * share / Clock.FrameSeconds);
+        }
+        if (o.GetBehaviour<Body>() is not { } body) return Vector2.Zero;
+        if (body.Kind == BodyKind.Dynamic) fall = gravity * body.GravityScale;
+        return body.Velocity;
+    }
+
+    private static float Radius(SceneObject o) => o.GetBehaviour<CircleShape>()?.Radius ?? DefaultRadius;
+
+    private BoxShape? HitBox(PlayerController player)
+    {
+        var owner = player.playerObj;
+        if (owner != _hitBoxOwner)
+        {
+            _hitBoxOwner = owner;
+            _hitBox = owner?.GetBehaviour<BoxShape>();
+        }
+        return _hitBox;
+    }
+}
