@@ -24,6 +24,9 @@ public sealed class GameLaunch
     /// <summary>The payment server the game may start itself when none is configured (the host's sandbox).</summary>
     public Brinequell.Net.ILocalPayServer? LocalPayServer { get; init; }
 
+    /// <summary>The browser window payment pages open in; null: the system browser.</summary>
+    public Brinequell.Net.IPaymentBrowser? PaymentBrowser { get; init; }
+
     /// <summary>The local wall clock for the daily gift; the system's when null.</summary>
     public Func<DateTime>? LocalClock { get; init; }
 

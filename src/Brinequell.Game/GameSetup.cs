@@ -46,6 +46,7 @@ public static class GameSetup
         world.Resources.PreloadTexts(Run.LevelManager.LevelResourcePrefix);
         var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
         Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
+        Net.DepositServices.Install(world, launch.PaymentBrowser);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
         Services.ShareScreenShot.CacheFolder = launch.CacheFolder;
         Services.LocalLeaderboard.DataFolder = launch.DataFolder;

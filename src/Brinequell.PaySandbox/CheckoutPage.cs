@@ -19,6 +19,9 @@ public sealed class CheckoutPage
     public static string UrlOf(HttpRequest request, string orderNo) =>
         request.Scheme + "://" + request.Host.Value + Path + "/" + Uri.EscapeDataString(orderNo);
 
+    public static string DoneUrlOf(HttpRequest request, string orderNo) =>
+        request.Scheme + "://" + request.Host.Value + Path + "/" + SandboxRules.MonitorMarker + "?order_no=" + Uri.EscapeDataString(orderNo) + "&result=paid";
+
     public void Map(WebApplication app)
     {
         app.MapGet(Path + "/" + SandboxRules.MonitorMarker, (string? order_no, string? result) => Done(order_no, result));

@@ -76,12 +76,14 @@ public sealed class MainApi
         var order = new Order(OrderNumbers.New("paypal"), Order.MainChannel, "", null, "", string.IsNullOrEmpty(method) ? name : method,
             chargeId, pack.Price, SandboxRules.Currency, OrderStatus.Created, now, null);
         _store.Add(order);
+        // Settled at once, the page it points to is the finished one: its address carries the marker.
+        if (_options.AutoApprove) _store.MarkPaid(order.OrderNo, now);
         return Replies.MainOk(new
         {
             step = "webview",
             charge_id = chargeId,
             order_id = order.OrderNo,
-            url = CheckoutPage.UrlOf(http.Request, order.OrderNo),
+            url = _options.AutoApprove ? CheckoutPage.DoneUrlOf(http.Request, order.OrderNo) : CheckoutPage.UrlOf(http.Request, order.OrderNo),
             monitor = new { sub_string = new[] { SandboxRules.MonitorMarker } },
         });
     }

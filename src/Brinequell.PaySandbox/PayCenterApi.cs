@@ -13,8 +13,13 @@ public sealed class PayCenterApi
     private const int LatestCardYear = 2099;
 
     private readonly OrderStore _store;
+    private readonly bool _autoApprove;
 
-    public PayCenterApi(OrderStore store) => _store = store;
+    public PayCenterApi(OrderStore store, bool autoApprove = false)
+    {
+        _store = store;
+        _autoApprove = autoApprove;
+    }
 
     public void Map(RouteGroupBuilder v1)
     {
@@ -32,6 +37,11 @@ public sealed class PayCenterApi
     {
         var p = Signed(http);
         if (OpenOrder(p, "paypal", out var order) is { } refused) return refused;
+        if (_autoApprove && order!.IsOpen)
+        {
+            _store.MarkPaid(order.OrderNo, SandboxRules.NowSeconds);
+            order = _store.Find(order.OrderNo);
+        }
         if (order!.IsPaid) return Replies.PayCenter(new { step = "complete", order_no = order.OrderNo, app_order_id = order.AppOrderId, url = "", status = order.Status });
         if (!order.IsOpen) return Replies.PayCenterFailure(BadRequest, "this order is closed", new { order_no = order.OrderNo, status = order.Status });
         return Replies.PayCenter(new

@@ -29,6 +29,9 @@ public sealed class SandboxOptions
     /// <summary>How long a risk-control hold lasts, in seconds.</summary>
     public int RiskHoldSeconds { get; init; } = SandboxRules.DefaultRiskHoldSeconds;
 
+    /// <summary>Every order is settled as paid when it is made, without a page (for scripted runs).</summary>
+    public bool AutoApprove { get; init; }
+
     /// <summary>Where log lines go when the server runs inside another program; null: the console.</summary>
     public Action<string>? LogLine { get; init; }
 }

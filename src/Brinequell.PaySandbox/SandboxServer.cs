@@ -75,7 +75,7 @@ public sealed class SandboxServer : IAsyncDisposable
             ctx.HttpContext.Items[SignedParams.ItemKey] = signed;
             return await next(ctx);
         });
-        new PayCenterApi(store).Map(v1);
+        new PayCenterApi(store, options.AutoApprove).Map(v1);
 
         new CheckoutPage(store).Map(app);
         app.MapGet("/", () => Results.Redirect("/health"));

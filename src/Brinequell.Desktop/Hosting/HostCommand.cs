@@ -50,6 +50,10 @@ internal static class HostCommand
         {
             Description = "Ask the payment server (or the built-in test server) for its coin packs, report them as payPacks and exit.",
         };
+        var payAutoApprove = new Option<bool>("--pay-auto-approve")
+        {
+            Description = "Built-in test server only: every order is settled as paid at once, without a payment page.",
+        };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var size = new Option<WindowSize?>("--size")
         {
@@ -107,7 +111,7 @@ internal static class HostCommand
 
         var root = new RootCommand("Brinequell: a stickman on a small boat against the tide.")
         {
-            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, payCheck, fullScreen, size, scene,
+            dataDir, seed, frames, screenshot, headless, autoplay, autoplayLoses, autoplayContinues, autoplayRuns, payServer, payCheck, payAutoApprove, fullScreen, size, scene,
             inputScript, dumpUi, record, replay,
         };
         root.Validators.Add(result =>
@@ -121,6 +125,8 @@ internal static class HostCommand
                 result.AddError("--autoplay-lose, --autoplay-continues and --autoplay-runs tell the bot how to play; they need --autoplay.");
             int drivers = (result.GetValue(autoplay) ? 1 : 0) + (result.GetValue(inputScript) is null ? 0 : 1) + (result.GetValue(replay) is null ? 0 : 1);
             if (drivers > 1) result.AddError("--autoplay, --input-script and --replay each drive the input; use one of them.");
+            if (result.GetValue(payAutoApprove) && result.GetValue(payServer) is not null)
+                result.AddError("--pay-auto-approve settles orders of the built-in test server; it cannot be used with --pay-server.");
             if (result.GetValue(record) is { } r && result.GetValue(replay) is { } p && Path.GetFullPath(r) == Path.GetFullPath(p))
                 result.AddError("--record would overwrite the file --replay plays.");
         });
@@ -140,6 +146,7 @@ internal static class HostCommand
             },
             PayServer = parse.GetValue(payServer),
             PayCheck = parse.GetValue(payCheck),
+            PayAutoApprove = parse.GetValue(payAutoApprove),
             FullScreen = parse.GetValue(fullScreen),
             WindowSize = parse.GetValue(size),
             Scene = parse.GetValue(scene),

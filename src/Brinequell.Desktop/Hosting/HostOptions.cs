@@ -22,6 +22,9 @@ internal sealed record HostOptions
     /// <summary>Ask the payment server for its packs, report them and exit.</summary>
     public bool PayCheck { get; init; }
 
+    /// <summary>The built-in test server settles every order as paid without a page.</summary>
+    public bool PayAutoApprove { get; init; }
+
     /// <summary>The window's first size; null opens the default.</summary>
     public WindowSize? WindowSize { get; init; }
 

@@ -12,9 +12,14 @@ namespace Brinequell.Desktop;
 internal sealed class InProcessSandbox : ILocalPayServer
 {
     private readonly Log _log;
+    private readonly bool _autoApprove;
     private SandboxServer? _server;
 
-    public InProcessSandbox(Log log) => _log = log;
+    public InProcessSandbox(Log log, bool autoApprove = false)
+    {
+        _log = log;
+        _autoApprove = autoApprove;
+    }
 
     public bool IsRunning => Volatile.Read(ref _server) is not null;
 
@@ -29,6 +34,7 @@ internal sealed class InProcessSandbox : ILocalPayServer
             MessageEncryptKey = keys.messageEncryptKey,
             DatabasePath = Path.Combine(folder, SandboxKeys.DatabaseName),
             LogLine = _log.Info,
+            AutoApprove = _autoApprove,
         }, cancel).ConfigureAwait(false);
         Volatile.Write(ref _server, server);
         return server.BaseUrl;

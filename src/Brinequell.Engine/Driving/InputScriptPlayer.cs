@@ -30,6 +30,13 @@ public sealed class InputScriptPlayer : IInputSource
     private Vector2 _at;
     private Vector2? _settled;
     private int _settling;
+    private long _stepStartedAt;
+
+    /// <summary>
+    /// An "until" also waits its seconds of wall time before it gives up. Headless frames run far faster
+    /// than real time, and what a step waits for may come from outside (a server's reply).
+    /// </summary>
+    public bool UntilWaitsWallTime { get; init; }
 
     public InputScriptPlayer(World world, InputScript script)
     {
@@ -70,6 +77,8 @@ public sealed class InputScriptPlayer : IInputSource
                 return true;
             case ScriptStepKind.Until:
                 if (_world.Find(step.Name) is not null) return Next();
+                if (frame == 0) _stepStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (UntilWaitsWallTime && System.Diagnostics.Stopwatch.GetElapsedTime(_stepStartedAt).TotalSeconds < step.Seconds) return true;
                 return TimeOut(step, frame, Waiting.ForObject);
             case ScriptStepKind.Press:
                 return PlayPress(step, frame, input);

@@ -129,7 +129,17 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
         }
     }
 
-    public void OnChargeSucc(Commodity commodity) => chargeSuccessCallBackParams1?.Invoke(commodity);
+    /// <summary>The charge being announced as a success, so the grant knows which order paid.</summary>
+    public ChargeSuccInfo? LastChargeSucc { get; private set; }
+
+    public void OnChargeSucc(Commodity commodity) => OnChargeSucc(commodity, "");
+
+    /// <summary>Announces a paid order; <paramref name="order_id"/> is the server's order, the key of the grant.</summary>
+    public void OnChargeSucc(Commodity commodity, string order_id)
+    {
+        LastChargeSucc = new ChargeSuccInfo { commodity = commodity, order_id = order_id, amount = commodity.amount, purchase_name = commodity.productId };
+        chargeSuccessCallBackParams1?.Invoke(commodity);
+    }
 
     public void OnChargeFailed(Commodity commodity, int errorCode, string errorMsg, bool isCallBack)
     {

@@ -75,7 +75,38 @@ public static class HelperFuncs
         return text;
     }
 
-    public static void ShowNotification(string text) => DebugLog.Log("<color=yellow>" + "ShowNotification = " + text + "</color>");
+    /// <summary>Told every notification, so the game can show it on screen as well as in the log.</summary>
+    public static event Action<string>? Notified;
+
+    public static void ShowNotification(string text)
+    {
+        DebugLog.Log("<color=yellow>" + "ShowNotification = " + text + "</color>");
+        Notified?.Invoke(text);
+    }
+
+    /// <summary>Text without its colour tags ("&lt;color=…&gt;", "&lt;/color&gt;"), for a plain label.</summary>
+    public static string PlainText(string text)
+    {
+        var plain = new StringBuilder(text.Length);
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<' && (StartsTag(text, i, "<color") || StartsTag(text, i, "</color")))
+            {
+                int close = text.IndexOf('>', i);
+                if (close > i)
+                {
+                    i = close + 1;
+                    continue;
+                }
+            }
+            plain.Append(text[i]);
+            i++;
+        }
+        return plain.ToString();
+    }
+
+    private static bool StartsTag(string text, int at, string tag) => string.CompareOrdinal(text, at, tag, 0, tag.Length) == 0;
 
     /// <summary>
     /// Random ids from the cryptographic source, not the game's seeded one: a seeded run that repeats

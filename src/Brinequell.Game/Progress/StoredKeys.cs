@@ -27,6 +27,8 @@ public static class StoredKeys
     public const string UserId = "Quillfen_UserId";
     public const string Timer = "_timer";
     public const string Date = "_date";
+    /// <summary>1 once the first run's reminder of the controls has been shown.</summary>
+    public const string ControlsHintShown = "ControlsHintShown";
 
     // Prefix keys with a weapon index, cached so no frame builds a string.
     private static readonly string[] Stars = Build(StarPrefix, 5);

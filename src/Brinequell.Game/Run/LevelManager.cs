@@ -171,9 +171,11 @@ public sealed partial class LevelManager : Behaviour
         // The pre-run hint belongs to the pre-run panels: it goes with them, and the controls hint takes over.
         TutorialObj?.SetOn(false);
         var data = DataManager.Instance;
-        if (data is not null && data.CheckTutorial <= 0)
+        if (data is not null && data.CheckTutorial <= 0) data.AddCheckTutorial(1);
+        // Its own flag rather than the tutorial counter: a menu button pressed before the first run raises that.
+        if (World.Settings is { } settings && settings.GetInt(StoredKeys.ControlsHintShown) == 0)
         {
-            data.AddCheckTutorial(1);
+            settings.SetInt(StoredKeys.ControlsHintShown, 1);
             ControlsHintObj?.SetOn(true);
         }
     }

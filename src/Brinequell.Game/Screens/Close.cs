@@ -5,40 +5,19 @@ namespace Brinequell.Screens;
 
 /// <summary>
 /// The coin-shop panel: the balances every frame, two video buttons usable exactly when a rewarded video is
-/// ready, the coin packs, and the way out. A pack request that cannot go through yet shows a short notice.
+/// ready, the coin packs (each opens the deposit panel), and the way out.
 /// </summary>
 public sealed class Close : Behaviour
 {
-    public const float NoticeSeconds = 2.5f;
-
     public SceneObject? ShopObj;
     public Label? CoinTex;
     public Label? Gems;
     public Button? BtnWatchAds;
     public Button? BtnWatchAdShop;
 
-    /// <summary>Where a pack request's answer ("coming soon") is shown.</summary>
-    public SceneObject? notice;
-    public Label? noticeText;
-
-    private readonly Action<string> _onNotice;
     private VideoAdManager? _videos;
     private float _coinsShown = float.NaN;
     private float _gemsShown = float.NaN;
-    private float _noticeLeft;
-
-    public Close() => _onNotice = ShowNotice;
-
-    protected override void WhenSwitchedOn()
-    {
-        Purchaser.Notice += _onNotice;
-        notice?.SetOn(false);
-        _noticeLeft = 0f;
-    }
-
-    protected override void WhenSwitchedOff() => Purchaser.Notice -= _onNotice;
-
-    protected override void WhenDestroyed() => Purchaser.Notice -= _onNotice;
 
     protected override void EveryFrame()
     {
@@ -61,12 +40,6 @@ public sealed class Close : Behaviour
         bool ready = VideoReady();
         if (BtnWatchAds is not null) BtnWatchAds.Interactable = ready;
         if (BtnWatchAdShop is not null) BtnWatchAdShop.Interactable = ready;
-
-        if (_noticeLeft > 0f)
-        {
-            _noticeLeft -= Clock.UnscaledDeltaTime;
-            if (_noticeLeft <= 0f) notice?.SetOn(false);
-        }
     }
 
     public void CloseShop()
@@ -102,13 +75,5 @@ public sealed class Close : Behaviour
     {
         _videos ??= World.FindBehaviour<VideoAdManager>();
         return _videos is not null && _videos.IsReady(VideoAdManager.RewardedPlacement);
-    }
-
-    private void ShowNotice(string text)
-    {
-        if (!IsActiveAndEnabled) return;
-        if (noticeText is not null) noticeText.Text = text;
-        notice?.SetOn(true);
-        _noticeLeft = NoticeSeconds;
     }
 }

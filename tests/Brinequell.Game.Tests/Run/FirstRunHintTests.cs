@@ -11,6 +11,7 @@ public sealed class FirstRunHintTests
 
     private static void ClickPlay(GameHarness game, ScriptedInput hand)
     {
+        game.Until(() => game.World.Find("PlayButton")?.FindChild("Face")?.GetBehaviour<Button>() is { CanBeClicked: true }, 10f, "the play button");
         var face = game.World.Find("PlayButton")!.FindChild("Face")!.GetBehaviour<Button>()!;
         var at = UiScale.CanvasToScreen(face.Rect.Center, game.World.Screen);
         hand.At = at;
@@ -40,6 +41,21 @@ public sealed class FirstRunHintTests
         game.Frames((int)((ControlsHintBuilder.ShowSeconds + 1f) / Clock.FrameSeconds));
         Assert.False(Live(game.World, ControlsHintBuilder.Name));
         Assert.False(Live(game.World, "Tutorial"));
+    }
+
+    [Fact]
+    public void The_controls_hint_shows_on_the_first_run_even_after_another_menu_button_was_pressed_first()
+    {
+        var game = new GameHarness(autoplay: false);
+        var hand = new ScriptedInput();
+        game.World.InputSource = hand;
+        // Past the opening doors, as a player would be.
+        game.Frames(240);
+        // A menu button before the first run raises the tutorial counter, as the menus' button sound does.
+        Brinequell.Progress.DataManager.Instance!.AddCheckTutorial(1);
+        ClickPlay(game, hand);
+        game.UntilRunStarted();
+        Assert.True(Live(game.World, ControlsHintBuilder.Name));
     }
 
     [Fact]

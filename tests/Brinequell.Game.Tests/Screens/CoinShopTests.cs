@@ -21,20 +21,32 @@ public class CoinShopTests
     }
 
     [Fact]
-    public void APackPressGrantsNothingAndSaysComingSoon()
+    public void APackPressOpensTheDepositPanelAtItsPriceAndGrantsNothing()
     {
         var f = OpenCoinShop();
-        var log = new MemoryLogSink();
-        f.World.Log.AddSink(log);
         f.Hand.Press(CoinShopBuilder.PackPrefix + "6500");
+        f.Game.Frames(2);
         Assert.Equal(10000f, f.Coins);
         Assert.Equal(10f, f.Gems);
-        var close = f.World.FindBehaviour<Close>()!;
-        Assert.True(close.notice!.IsOn);
-        Assert.Equal(Purchaser.ComingSoonText, close.noticeText!.Text);
-        Assert.Contains(log.Entries, e => e.Text.Contains(Purchaser.PRODUCT_6500_COINS, StringComparison.Ordinal));
-        f.Game.Frames((int)(Close.NoticeSeconds * 60) + 5);
-        Assert.False(close.notice.IsOn);
+        var deposit = DepositInfoUI.Instance!;
+        Assert.True(deposit.Object.IsOn);
+        Assert.Equal(Purchaser.PRODUCT_6500_COINS, deposit.commodity!.productId);
+        Assert.Equal(3, deposit.commodity.id);
+        Assert.Equal(6500d, deposit.commodity.extra_items![Commodity.DiamondKey]);
+        Assert.Equal("$20", deposit.text_amount!.Text);
+        f.Hand.Press(DepositBuilder.CloseButton);
+        Assert.False(deposit.Object.IsOn);
+    }
+
+    [Fact]
+    public void AnUnlistedIdentifierOpensTheThousandCoinPackAtFiveDollars()
+    {
+        var f = OpenCoinShop();
+        Purchaser.CustomBuyProductID("vexmoor1_1000coins");
+        var deposit = DepositInfoUI.Instance!;
+        Assert.True(deposit.Object.IsOn);
+        Assert.Equal(Purchaser.PRODUCT_1000_COINS, deposit.commodity!.productId);
+        Assert.Equal("$5", deposit.text_amount!.Text);
     }
 
     [Fact]

@@ -57,11 +57,6 @@ internal static class CoinShopBuilder
         for (int i = 0; i < Purchaser.Packs.Count; i++) PackTile(world, card, close, Purchaser.Packs[i], i);
         FreeTile(world, card, close, Purchaser.Packs.Count);
 
-        var notice = Box(world, card, "CoinShopNotice", UiAnchor.Center, new Vector2(0, -60), new Vector2(620, 90), Ink.WithAlpha(0.95f), 28);
-        notice.RaycastTarget = false;
-        close.noticeText = Label(world, notice.Object, "Text", "", 32, UiAnchor.Center, Vector2.Zero, new Vector2(600, 60), Gold);
-        notice.Object.SetOn(false);
-        close.notice = notice.Object;
         return close;
     }
 
@@ -73,8 +68,9 @@ internal static class CoinShopBuilder
         var tile = Box(world, card, $"PackTile{pack.index}", UiAnchor.Center, TileAt(index), TileSize, PanelBlue, 24).Object;
         Icon(world, tile, "Coins", UiArt.Icon(UiIcon.Coin), UiAnchor.Top, new Vector2(0, -44), new Vector2(54, 54), Gold);
         Label(world, tile, "Count", pack.coinCount.ToString("N0", CultureInfo.InvariantCulture), 32, UiAnchor.Top, new Vector2(0, -100), new Vector2(190, 38), Gold);
-        if (pack.gems > 0)
-            Label(world, tile, "Gems", "+" + pack.gems.ToString(CultureInfo.InvariantCulture) + " GEMS", 20, UiAnchor.Top, new Vector2(0, -130), new Vector2(190, 26), Cream);
+        int gems = Purchaser.GemsOf(pack.productId);
+        if (gems > 0)
+            Label(world, tile, "Gems", "+" + gems.ToString(CultureInfo.InvariantCulture) + " GEMS", 20, UiAnchor.Top, new Vector2(0, -130), new Vector2(190, 26), Cream);
         string id = pack.productId;
         Button(world, tile, PackPrefix + pack.coinCount.ToString(CultureInfo.InvariantCulture), "$" + HelperFuncs.AutoDoubleCash(pack.amount),
             UiAnchor.Bottom, new Vector2(0, 34), new Vector2(170, 52), Orange, () =>

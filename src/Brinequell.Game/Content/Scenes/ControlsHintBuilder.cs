@@ -11,7 +11,8 @@ namespace Brinequell.Content.Scenes;
 internal static class ControlsHintBuilder
 {
     public const string Name = "ControlsHint";
-    public const float ShowSeconds = 9f;
+    // Gone before the weapon choice opens in the first rest stage (7 s after the crate breaks), low in the same place.
+    public const float ShowSeconds = 6.5f;
 
     private static readonly (string Action, string Keys)[] Rows =
     {
