@@ -11,9 +11,11 @@ Counted:
                     decode to four mission lines
   coins lost        a launch that ends with fewer coins than it began with (the bot never spends
                     coins: it takes no paid continue and buys nothing)
-  rewards not paid  missions done (a done flag, or a level passed) minus 100-coin rewards paid: a quit
-                    launch reports what it paid; a killed one is credited with every whole 100 its
-                    coins rose (an upper bound, which favours the game)
+  rewards not paid  missions done (a done flag, or a level passed) minus 100-coin rewards paid. Where
+                    the game keeps a record of what it paid ("MissionsPaid"), that record counts; else a
+                    quit launch counts what its summary says it paid and a killed launch nothing (a
+                    launch is killed within seconds of its start or at its first saves, long before a
+                    run can end and open the panel that pays)
   locked levels     a chain ending on a level below the last whose four missions are all done
 
 Usage: tests/harness/kill_harness.py --exe PATH [--kills 300] [--quits 300] [--chains 10] [--jobs 4]
@@ -98,6 +100,12 @@ class State:
         """Missions done so far, counting four for every level passed."""
         return 4 * (self.level - 1) + sum(self.done)
 
+    def paid_total(self):
+        """Rewards paid so far by the game's own record, or None when it keeps none."""
+        if self.paid is None:
+            return None
+        return 4 * (self.level - 1) + bin(self.paid & 0b1111).count("1")
+
 
 def launch(exe, folder, seed, frames, kill_after=None, kill_on_save=False):
     """Runs one headless launch; answers the summary (quits) or None (kills)."""
@@ -132,6 +140,20 @@ def launch(exe, folder, seed, frames, kill_after=None, kill_on_save=False):
     return None
 
 
+def settle_ledger(result, before, after, summary):
+    """Adds the missions a launch completed to what is owed and takes off what it paid."""
+    result["owed"] += max(0, after.completed() - before.completed())
+    if after.paid_total() is not None and before.paid_total() is not None:
+        paid = after.paid_total() - before.paid_total()
+    elif after.paid_total() is not None:
+        paid = after.paid_total()
+    elif summary is not None:
+        paid = int(summary.get("missionCoinsPaid", 0)) // 100
+    else:
+        paid = 0
+    result["owed"] -= min(max(0, paid), result["owed"])
+
+
 def chain(exe, index, kills, quits, rng_seed):
     rng = random.Random(rng_seed)
     folder = tempfile.mkdtemp(prefix=f"brinequell-harness-{index}-")
@@ -159,22 +181,13 @@ def chain(exe, index, kills, quits, rng_seed):
         result["unreadable"] += len(after.unreadable)
         if state.coins is not None and after.coins is not None and after.coins < state.coins:
             result["coins_lost"] += state.coins - after.coins
-        newly = max(0, after.completed() - state.completed())
-        result["owed"] += newly
-        if summary is not None:
-            paid = int(summary.get("missionCoinsPaid", 0)) // 100
-        elif state.coins is not None and after.coins is not None:
-            paid = int(max(0.0, after.coins - state.coins) // 100)
-        else:
-            paid = 0
-        result["owed"] -= min(paid, result["owed"])
+        settle_ledger(result, state, after, summary)
         state = after
     for _ in range(2):
         summary = launch(exe, folder, rng.randint(1, 1_000_000), SETTLE_FRAMES)
         after = State(folder)
         result["unreadable"] += len(after.unreadable)
-        result["owed"] += max(0, after.completed() - state.completed())
-        result["owed"] -= min(int(summary.get("missionCoinsPaid", 0)) // 100, result["owed"])
+        settle_ledger(result, state, after, summary)
         state = after
     if state.level < LAST_LEVEL and all(f == 1 for f in state.done):
         result["locked"] = 1
