@@ -36,10 +36,7 @@ internal static class DepositBuilder
 
     public static DepositInfoUI BuildDeposit(World world)
     {
-        var root = world.CreateObject(DepositInfoUI.ObjectName);
-        root.AddBehaviour<Canvas>().SortOrder = DepositOrder;
-        Shade(world, root);
-        var card = Box(world, root, "No_Main", UiAnchor.Center, Vector2.Zero, CardSize, CardBlue, 32).Object;
+        var (root, card) = Layer(world, DepositInfoUI.ObjectName, DepositOrder, "No_Main", CardSize);
         Label(world, card, "Title", "BUY COINS", 46, UiAnchor.Top, new Vector2(0, -50), new Vector2(420, 60), Gold);
         var info = world.CreateObject("Info", card);
         info.AddBehaviour<UiElement>().Stretch();
@@ -64,10 +61,7 @@ internal static class DepositBuilder
 
     public static CreditCardUI BuildCardForm(World world)
     {
-        var root = world.CreateObject(CreditCardUI.ObjectName);
-        root.AddBehaviour<Canvas>().SortOrder = CardOrder;
-        Shade(world, root);
-        var card = Box(world, root, "Card", UiAnchor.Center, Vector2.Zero, CardFormSize, CardBlue, 32).Object;
+        var (root, card) = Layer(world, CreditCardUI.ObjectName, CardOrder, "Card", CardFormSize);
         Label(world, card, "Title", "PAY BY CARD", 44, UiAnchor.Top, new Vector2(0, -46), new Vector2(460, 56), Gold);
         var form = root.AddBehaviour<CreditCardUI>();
         var close = Button(world, card, CreditCardUI.CloseButtonName, "", UiAnchor.TopLeft, new Vector2(50, -46), new Vector2(64, 64), Orange, form.CloseUI);
@@ -118,10 +112,7 @@ internal static class DepositBuilder
 
     public static WebViewPage BuildPage(World world, IPaymentBrowser? browser)
     {
-        var root = world.CreateObject(WebViewPage.ObjectName);
-        root.AddBehaviour<Canvas>().SortOrder = PageOrder;
-        Shade(world, root);
-        var card = Box(world, root, "Card", UiAnchor.Center, Vector2.Zero, PageCardSize, CardBlue, 32).Object;
+        var (root, card) = Layer(world, WebViewPage.ObjectName, PageOrder, "Card", PageCardSize);
         Label(world, card, "Title", "PAYMENT IN PROGRESS", 40, UiAnchor.Top, new Vector2(0, -46), new Vector2(560, 54), Gold);
         var status = Label(world, card, "Status", "", 28, UiAnchor.Center, new Vector2(0, 10), new Vector2(560, 90), Cream);
         var page = root.AddBehaviour<WebViewPage>();
@@ -144,6 +135,15 @@ internal static class DepositBuilder
         notice.text = text;
         box.Object.SetOn(false);
         return notice;
+    }
+
+    /// <summary>A panel on its own canvas: the dimmed, click-swallowing screen and the card in the middle.</summary>
+    private static (SceneObject Root, SceneObject Card) Layer(World world, string name, int order, string cardName, Vector2 cardSize)
+    {
+        var root = world.CreateObject(name);
+        root.AddBehaviour<Canvas>().SortOrder = order;
+        Shade(world, root);
+        return (root, Box(world, root, cardName, UiAnchor.Center, Vector2.Zero, cardSize, CardBlue, 32).Object);
     }
 
     private static void Shade(World world, SceneObject root)
