@@ -130,4 +130,23 @@ public sealed class SigningTests
         Assert.True(net.Log.Contains("HttpRequest GenPostData 错误 api=x error:Key=null"));
         Assert.True(net.Log.Contains("error:Value=null"));
     }
+
+    [Fact]
+    public void Neither_channel_logs_the_signature_it_sends()
+    {
+        using var net = new NetWorld("http://127.0.0.1:9");
+        var main = new HttpRequest(null) { api = "payment/query", needLog = 1 };
+        main.AddParam("app_order_id", FixedOrder);
+        var pay = new QueryOrderRequest("credit_card_00000000000042", null);
+
+        main.GenGetParams();
+        string envelope = main.GenEncryptSignature("ZW5jcnlwdGVk", FixedTime);
+        pay.GenGetParams();
+
+        Assert.NotEmpty(net.Log.Entries);
+        string[] signed = [main.signature!, main.signatured!, main.encryptSignature!, envelope, pay.signature!];
+        foreach (var entry in net.Log.Entries)
+            foreach (var text in signed)
+                Assert.DoesNotContain(text, entry.Text, StringComparison.Ordinal);
+    }
 }

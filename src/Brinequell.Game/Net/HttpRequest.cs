@@ -172,8 +172,7 @@ public class HttpRequest
     public void SetFormFields(List<KeyValuePair<string, string>> form)
     {
         AutoTimestampParam();
-        foreach (var (key, value) in Params)
-            if (ParamEncoding.IsSendable(key, value, "HttpRequest SetFormFields 错误 api=", api)) form.Add(new(key, ParamOrder.ValueText(value)));
+        ParamEncoding.AddFormFields(form, Params, "HttpRequest SetFormFields 错误 api=", api);
         GenSignature();
         form.Add(new(SignatureName, signatured!));
     }

@@ -14,6 +14,13 @@ internal static class ParamEncoding
         return query.ToString();
     }
 
+    /// <summary>Every sendable parameter as a form field of text, in its current order.</summary>
+    public static void AddFormFields(List<KeyValuePair<string, string>> form, List<KeyValuePair<string, object?>> items, string prefix, string api)
+    {
+        foreach (var (key, value) in items)
+            if (IsSendable(key, value, prefix, api)) form.Add(new(key, ParamOrder.ValueText(value)));
+    }
+
     /// <summary>False (with an error line naming the path) for an empty key or a null value.</summary>
     public static bool IsSendable(string key, object? value, string prefix, string api)
     {

@@ -114,7 +114,8 @@ public class PayCenterRequest
             signed.Append(Base64(key)).Append(Base64(ParamOrder.ValueText(value))).Append('&');
         signed.Append(FunctionDefine.Instance?.payCenterAppSecret ?? "");
         signature = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(signed.ToString())));
-        DebugLog.Log("<color=purple>PayCenterRequest " + api + " signature=" + signature + "</color>");
+        // The signature is never logged: it is what a replay would need.
+        DebugLog.Log("<color=purple>PayCenterRequest " + api + " signed</color>");
     }
 
     public string GenGetParams()
@@ -127,8 +128,7 @@ public class PayCenterRequest
     public void SetFormFields(List<KeyValuePair<string, string>> form)
     {
         AutoTimestampParam();
-        foreach (var (key, value) in Params)
-            if (ParamEncoding.IsSendable(key, value, "PayCenterRequest SetFormFields 错误 api=", api)) form.Add(new(key, ParamOrder.ValueText(value)));
+        ParamEncoding.AddFormFields(form, Params, "PayCenterRequest SetFormFields 错误 api=", api);
         GenSignature();
         form.Add(new(SignatureName, signature!));
     }
