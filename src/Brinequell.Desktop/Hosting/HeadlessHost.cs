@@ -15,12 +15,13 @@ internal static class HeadlessHost
     private const double Megabyte = 1024 * 1024;
 
     /// <summary>Runs up to <paramref name="frames"/> frames (no limit when null) or until <paramref name="done"/> says so.</summary>
-    public static void Run(World world, long? frames, Func<bool> done)
+    public static void Run(World world, long? frames, Func<bool> done, StartupPhases? phases = null)
     {
         for (long i = 0; frames is not { } max || i < max; i++)
         {
             if (done() || world.QuitRequested) return;
             world.RunFrame();
+            if (i == 0) phases?.FirstFrame("first frame");
             if ((i + 1) % FramesPerGameHour == 0) LogMemory(world, (i + 1) / FramesPerGameHour);
         }
     }

@@ -73,6 +73,7 @@ internal static class HostRunner
 
         world.Log.Info($"Brinequell {typeof(HostRunner).Assembly.GetName().Version} starting: seed {seed}, " +
                        $"{(options.Headless ? "headless" : "window")}, data in '{folders.DataFolder}'.");
+        var phases = new StartupPhases(world.Log);
 
         var wall = new Stopwatch();
         long? drawnFrames = null;
@@ -89,9 +90,12 @@ internal static class HostRunner
                 CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
                 LocalPayServer = sandbox,
+                // A headless run has nobody to pay in a window: its pages go to the system browser's stand-in.
+                PaymentBrowser = options.Headless ? null : ChromiumPaymentBrowser.Find(world.Log),
                 Headless = options.Headless,
             };
             GameSetup.Install(world, launch);
+            phases.Mark("game installed (sounds, stored progress)");
             if (options.PayCheck) return RunPayCheck(world, seed);
             string firstScene = options.Scene ?? GameSetup.FirstScene;
             if (!world.Scenes.Has(firstScene))
@@ -114,6 +118,7 @@ internal static class HostRunner
             if (script is not null) world.InputSource = player = new InputScriptPlayer(world, script) { UntilWaitsWallTime = options.Headless };
             if (options.Record is { } recordPath) world.InputObserver = recorder = InputRecorder.ToFile(recordPath, seed, world.Screen);
             world.Scenes.LoadNow(firstScene);
+            phases.Mark($"scene '{firstScene}' built");
 
             // A script or a replay without a frame count ends the run when it is over.
             bool Done() => player?.Failure is not null ||
@@ -124,12 +129,12 @@ internal static class HostRunner
                 // Headless runs keep a record of what would have been heard.
                 world.Audio.Output = new RecordingAudioOutput(world.Clock);
                 wall.Start();
-                HeadlessHost.Run(world, options.FrameLimit, Done);
+                HeadlessHost.Run(world, options.FrameLimit, Done, phases);
                 wall.Stop();
             }
             else
             {
-                using var host = new WindowHost(world, options, Done, size);
+                using var host = new WindowHost(world, options, Done, size, phases);
                 wall.Start();
                 host.Run();
                 wall.Stop();

@@ -32,13 +32,15 @@ internal sealed class WindowHost : IDisposable
     private bool _disposed;
 
     private readonly Func<bool> _done;
+    private readonly StartupPhases? _phases;
 
     /// <summary>Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.</summary>
-    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null)
+    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null, StartupPhases? phases = null)
     {
         _world = world;
         _options = options;
         _done = done;
+        _phases = phases;
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(world.Log);
@@ -53,13 +55,16 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFramesPerSecond);
+        phases?.Mark("window open");
 
         Services = new HostServices(world.Log, hasWindow: true);
         world.Services = Services;
         try
         {
             _surface = new RaylibDrawSurface(world.Log);
+            phases?.Mark("drawing surface and font");
             _audio = new RaylibAudioOutput(world.Log);
+            phases?.Mark("sound device");
         }
         catch
         {
@@ -109,6 +114,7 @@ internal sealed class WindowHost : IDisposable
             Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
+            if (DrawnFrames == 1) _phases?.FirstFrame($"first drawn frame ({_surface.BakeCount} sprites baked)");
             _audio.Pump(); // a drawn frame that ran no logic frame still feeds the device
 
             if (finished) break;
@@ -146,6 +152,8 @@ internal sealed class WindowHost : IDisposable
         if (_world.InputSource == _input) _world.InputSource = null;
         if (_world.Services == Services) _world.Services = new NoHostServices(_world.Log);
         _audio.Dispose();
+        _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Sprites: {_surface.SpriteTextureCount} textures, {_surface.SpriteTextureBytes / (1024.0 * 1024.0):0.0} MB, {_surface.BakeCount} bakes."));
         _surface.Dispose();
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();

@@ -23,4 +23,7 @@ internal sealed class BakedSprite
     public float BorderV;
 
     public uint TextureId => Target.Texture.Id;
+
+    /// <summary>The drawn frame that last used the texture, so long-unused ones can be freed.</summary>
+    public long LastDrawnFrame;
 }

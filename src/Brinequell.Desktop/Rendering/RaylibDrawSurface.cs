@@ -29,6 +29,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private const int MaxCircleSegments = 256;
 
     private readonly SpriteBaker _baker;
+
+    // A sprite texture no frame has drawn for this long is freed (30 s at 60 frames a second); checked now and then.
+    private const long IdleFrames = 1800;
+    private const long IdleCheckFrames = 300;
+    private long _frame;
     private readonly TextFont _font;
     private readonly List<PixelRect> _clips = new();
     private Matrix3x2 _view = Matrix3x2.Identity;
@@ -49,6 +54,10 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     public int BakeCount => _baker.BakeCount;
 
+    public int SpriteTextureCount => _baker.TextureCount;
+
+    public long SpriteTextureBytes => _baker.TextureBytes;
+
     public int WidthPixels => _width;
 
     public int HeightPixels => _height;
@@ -62,6 +71,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// </summary>
     public void BeginFrame(PixelViewport viewport, int windowWidth, int windowHeight)
     {
+        _frame++;
         _viewport = viewport;
         _windowWidth = Math.Max(1, windowWidth);
         _windowHeight = Math.Max(1, windowHeight);
@@ -83,6 +93,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (_frame % IdleCheckFrames == 0 && _frame > IdleFrames) _baker.ReleaseIdle(_frame - IdleFrames);
     }
 
     public void BeginWorld(in CameraView view)
@@ -314,7 +325,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     private BakedSprite Prepare(Sprite sprite)
     {
-        if (sprite.HostData is BakedSprite ready && ready.ArtVersion == sprite.Art.Version) return ready;
+        if (sprite.HostData is BakedSprite ready && ready.ArtVersion == sprite.Art.Version)
+        {
+            ready.LastDrawnFrame = _frame;
+            return ready;
+        }
         // Baking draws into another target: the screen's clip must not apply there.
         bool clipped = _clips.Count > 0;
         if (clipped)
@@ -323,6 +338,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
             Rlgl.DisableScissorTest();
         }
         var baked = _baker.Bake(sprite);
+        baked.LastDrawnFrame = _frame;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (clipped) ApplyClip(_clips[^1]);
         return baked;

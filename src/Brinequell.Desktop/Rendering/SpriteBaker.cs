@@ -30,6 +30,9 @@ internal sealed class SpriteBaker : IDisposable
 
     public int TextureCount { get; private set; }
 
+    /// <summary>Bytes of the sprite textures held now, mip levels included.</summary>
+    public long TextureBytes { get; private set; }
+
     /// <summary>The sprite's texture, baking it first when it has none or its art changed.</summary>
     public BakedSprite Bake(Sprite sprite)
     {
@@ -56,14 +59,15 @@ internal sealed class SpriteBaker : IDisposable
         if (baked.HasTexture && (baked.Target.Texture.Width != width || baked.Target.Texture.Height != height)) Release(baked);
         if (!baked.HasTexture)
         {
-            baked.Target = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(baked.Target))
+            baked.Target = LoadColorTarget(width, height);
+            if (baked.Target.Id == 0)
             {
                 _log.Warning($"Sprite '{sprite.Name}' could not get a {width} x {height} texture; it draws nothing.");
                 return baked;
             }
             baked.HasTexture = true;
             TextureCount++;
+            TextureBytes += BytesOf(width, height);
         }
 
         baked.BorderU = BorderTexels / (float)width;
@@ -74,6 +78,32 @@ internal sealed class SpriteBaker : IDisposable
         Raylib.SetTextureWrap(baked.Target.Texture, TextureWrap.Clamp);
         BakeCount++;
         return baked;
+    }
+
+    /// <summary>
+    /// A render target with a colour texture only. Raylib's own render textures carry a depth buffer as
+    /// well, which flat 2D art never uses: as many bytes again per sprite, for nothing.
+    /// </summary>
+    // Four bytes a texel, and a third more for the mip levels.
+    private static long BytesOf(int width, int height) => (long)width * height * 4 * 4 / 3;
+
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     private static void Draw(VectorArt art, RenderTexture2D target, float scaleX, float scaleY, int textureHeight)
@@ -114,9 +144,28 @@ internal sealed class SpriteBaker : IDisposable
         Rlgl.Vertex2f(BorderTexels + p.X * scaleX, bottom - p.Y * scaleY);
     }
 
+    /// <summary>
+    /// Frees the textures of sprites last drawn before <paramref name="drawnBefore"/> (a frame number): the
+    /// scenery of a theme that has gone, say. Such a sprite is baked again if it is ever drawn again.
+    /// </summary>
+    public int ReleaseIdle(long drawnBefore)
+    {
+        int released = 0;
+        for (int i = 0; i < _baked.Count; i++)
+        {
+            var baked = _baked[i];
+            if (!baked.HasTexture || baked.LastDrawnFrame >= drawnBefore) continue;
+            Release(baked);
+            baked.ArtVersion = -1;
+            released++;
+        }
+        return released;
+    }
+
     private void Release(BakedSprite baked)
     {
         if (!baked.HasTexture) return;
+        TextureBytes -= BytesOf(baked.Target.Texture.Width, baked.Target.Texture.Height);
         Raylib.UnloadRenderTexture(baked.Target);
         baked.Target = default;
         baked.HasTexture = false;

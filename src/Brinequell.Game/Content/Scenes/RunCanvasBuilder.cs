@@ -55,6 +55,7 @@ internal static class RunCanvasBuilder
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
+        HideHintUnderPanels(root, tutorial, prePlaySecond);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
         // On top of every home panel (the daily gift, the set-up menu), shown while the home screen is.
@@ -136,6 +137,23 @@ internal static class RunCanvasBuilder
         hint.Object.AddBehaviour<Bob>();
         var hand = Icon(world, panel, "Hand", UiArt.HandPointer(), UiAnchor.Bottom, new Vector2(200, 120), new Vector2(110, 110), Cream);
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
+    }
+
+    // Every panel that, once up, covers the play button the hint points at.
+    private static readonly string[] HintCovers =
+    {
+        "DailyGift/GiftPanel", "SettingsPanel", "SetUpPanel", "CoinShopPanel", "HowToPlayPanel", "LeaderboardPanel",
+        CanvasController.PanelName,
+    };
+
+    private static void HideHintUnderPanels(SceneObject root, SceneObject tutorial, SceneObject homeItems)
+    {
+        var waits = tutorial.AddBehaviour<HintWaitsForPanels>();
+        waits.hint = tutorial.FindChild("Stage");
+        foreach (var path in HintCovers)
+            if (root.FindChild(path) is { } panel) waits.covers.Add(panel);
+        if (root.TryGetChild(LevelManager.MissionLevelPanel) is { } levelPanel) waits.covers.Add(levelPanel);
+        if (homeItems.FindChild("MoreGamesPanel") is { } more) waits.covers.Add(more);
     }
 
     private static void BuildSettings(World world, SceneObject panel)
