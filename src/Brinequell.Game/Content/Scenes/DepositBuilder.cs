@@ -36,20 +36,21 @@ internal static class DepositBuilder
         Label(world, card, "Title", "BUY COINS", 46, UiAnchor.Top, new Vector2(0, -50), new Vector2(420, 60), Gold);
         var info = world.CreateObject("Info", card);
         info.AddBehaviour<UiElement>().Stretch();
+        Label(world, info, "Pack", "", 30, UiAnchor.Top, new Vector2(0, -100), new Vector2(520, 40), Cream);
         var amount = world.CreateObject("Amount", info);
-        amount.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0, 60), new Vector2(420, 110));
+        amount.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0, 38), new Vector2(420, 110));
         Label(world, amount, "Caption", "PRICE", 26, UiAnchor.Top, new Vector2(0, -16), new Vector2(300, 32), Cream);
         Label(world, amount, "Value", "$0", 64, UiAnchor.Bottom, new Vector2(0, 36), new Vector2(400, 72), Gold);
         var channels = world.CreateObject("Channels", info);
-        channels.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0, -70), new Vector2(520, 90));
+        channels.AddBehaviour<UiElement>().Place(UiAnchor.Center, new Vector2(0, -50), new Vector2(520, 90));
         Button(world, channels, "OnPaypal", "PAYPAL", UiAnchor.Left, new Vector2(125, 0), ChannelSize, Teal, Nothing, 34);
         Button(world, channels, "OnCredit", "CARD", UiAnchor.Right, new Vector2(-125, 0), ChannelSize, Orange, Nothing, 34);
-        var note = Label(world, info, TestNote, "TEST PURCHASE - no real money moves", 22, UiAnchor.Bottom, new Vector2(0, 110), new Vector2(520, 30), Cream);
+        var note = Label(world, info, TestNote, "TEST PURCHASE - no real money moves", 22, UiAnchor.Bottom, new Vector2(0, 92), new Vector2(520, 30), Cream);
         note.Object.SetOn(FunctionDefine.Instance?.IsTestPurchase ?? false);
         var close = Button(world, card, CloseButton, "", UiAnchor.TopLeft, new Vector2(50, -46), new Vector2(64, 64), Orange, Nothing);
         Icon(world, close.Object, "Cross", UiArt.Icon(UiIcon.Cross), UiAnchor.Center, Vector2.Zero, new Vector2(38, 38), Cream);
         var contact = world.CreateObject("Contact", card);
-        contact.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(0, 50), new Vector2(240, 50));
+        contact.AddBehaviour<UiElement>().Place(UiAnchor.Bottom, new Vector2(0, 42), new Vector2(240, 50));
         Button(world, contact, "Button", "CONTACT US", UiAnchor.Center, Vector2.Zero, new Vector2(220, 46), PanelBlue, Nothing, 24);
         return root.AddBehaviour<DepositInfoUI>();
     }
@@ -74,7 +75,7 @@ internal static class DepositBuilder
     {
         var root = world.CreateObject(PaymentNotice.ObjectName);
         root.AddBehaviour<Canvas>().SortOrder = NoticeOrder;
-        var box = Box(world, root, PaymentNotice.BoxName, UiAnchor.Top, new Vector2(0, -120), NoticeSize, Ink.WithAlpha(0.95f), 26);
+        var box = Box(world, root, PaymentNotice.BoxName, UiAnchor.Bottom, new Vector2(0, 60), NoticeSize, Ink.WithAlpha(0.95f), 26);
         box.RaycastTarget = false;
         var text = Label(world, box.Object, "Text", "", 40, UiAnchor.Center, Vector2.Zero, new Vector2(500, 70), Teal);
         var notice = root.AddBehaviour<PaymentNotice>();

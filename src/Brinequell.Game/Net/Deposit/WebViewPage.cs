@@ -34,6 +34,9 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     /// <summary>True while the page is watched through the game's own window.</summary>
     public bool IsWatchingWindow => _window is not null;
 
+    /// <summary>The window the page is shown in, while it is open.</summary>
+    public IPaymentWindow? Window => _window;
+
     public Label? statusText;
 
     private IPaymentWindow? _window;
