@@ -39,10 +39,23 @@ internal sealed class ChromiumPaymentBrowser : IPaymentBrowser
 
     public IPaymentWindow? Open(string url, IReadOnlyList<PageScript> scripts)
     {
+        if (PageAddress(url) is not { } page)
+        {
+            _log.Warning("Payment window: refused a page that is not an http or https address.");
+            return null;
+        }
         var window = new ChromiumWindow(_log, scripts);
-        window.Start(LaunchOptionsFor(url));
+        window.Start(LaunchOptionsFor(page));
         return window;
     }
+
+    /// <summary>
+    /// The escaped form of an http or https address, else null. The address comes from the payment
+    /// server's reply and goes on the browser's command line, so it must not name a local file or a
+    /// browser page, nor carry a space that would start a second switch.
+    /// </summary>
+    internal static string? PageAddress(string? url) =>
+        HostServices.IsAllowedLink(url, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri.AbsoluteUri : null;
 
     /// <summary>The switches: an app window, a fresh profile, no first-run, sync, update or background traffic.</summary>
     internal LaunchOptions LaunchOptionsFor(string url)
