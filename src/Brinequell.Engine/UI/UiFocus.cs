@@ -92,6 +92,8 @@ public sealed class UiFocus
         _claimed = _claimedNow;
         _claimedNow = false;
         TrackPointer(input);
+        // While a text field types, the keys are its own: no moving, clicking or backing out.
+        if (_world.Ui.TextFocus is { IsTyping: true }) return;
 
         bool keys = input.KeyPresses.Count > 0 || input.PadPresses.Count > 0;
         if (!keys && !_visible) return;

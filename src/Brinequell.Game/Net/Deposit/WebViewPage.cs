@@ -112,7 +112,7 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     {
         if (buyStatus > 0 || webViewParams is not { } p || commodity is not { } pack) return;
         CommitsThisShow++;
-        if (FunctionDefine.Instance is { isPayCenter: true })
+        if (UsesPayCenter(p))
         {
             var query = new QueryOrderRequest(p.order_no, text => OnPayCenterResult(pack, p, text)) { waitName = ObjectName };
             query.AddParam("pay_status", payStatus);
@@ -131,7 +131,7 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     private void AskState()
     {
         if (webViewParams is not { } p || commodity is not { } pack) return;
-        if (FunctionDefine.Instance is { isPayCenter: true })
+        if (UsesPayCenter(p))
         {
             new QueryOrderRequest(p.order_no, text =>
             {
@@ -147,6 +147,10 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
             }).Post();
         }
     }
+
+    // The card path always goes through the pay center.
+    private static bool UsesPayCenter(WebViewParams p) =>
+        FunctionDefine.Instance is { isPayCenter: true } || p.deposite_type == DepositInfoUI.channel_key_credit_card;
 
     public static bool IsSettled(int status) => status is not (QueryOrderState.Creat or QueryOrderState.Paying);
 
