@@ -136,4 +136,18 @@ public class BotOptionTests
         Assert.NotEqual(0, exit);
         Assert.Null(options);
     }
+
+    [Theory]
+    [InlineData("7", 7L)]
+    [InlineData("60000", 60000L)]
+    [InlineData("0", null)]
+    [InlineData("-3", null)]
+    [InlineData("1.5", null)]
+    [InlineData("ten", null)]
+    public void AFrameCountMustBeAPositiveWholeNumber(string frames, long? taken)
+    {
+        var (exit, options) = Parse("--headless", "--frames", frames);
+        Assert.Equal(taken is null, exit != 0);
+        Assert.Equal(taken, options?.Frames);
+    }
 }
