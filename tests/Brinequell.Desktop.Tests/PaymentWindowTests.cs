@@ -83,6 +83,40 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         Assert.Equal("Failed", PaymentNotice.Instance!.Shown);
     }
 
+    [SkippableFact]
+    public async Task Closing_the_browser_before_paying_asks_once_and_grants_nothing()
+    {
+        var (world, page, failures) = Open(payCenter: true);
+        var window = await WindowOf(world, page);
+
+        await window.Page!.Browser.CloseAsync();
+        Until(world, () => failures.Count > 0, "the failure");
+        RunFor(world, TimeSpan.FromMilliseconds(1200));
+
+        Assert.Equal(1, page.CommitsThisShow);
+        Assert.Equal(0f, world.Settings!.GetFloat(StoredKeys.CoinCollected));
+        Assert.Single(failures);
+    }
+
+    [SkippableFact]
+    public async Task A_script_for_a_matching_page_runs_in_it_once_it_has_loaded()
+    {
+        var browser = ChromiumPaymentBrowser.Find(new Log(), headless: true);
+        Skip.If(browser is null, "no Chromium-family browser on this machine (set BRINEQUELL_BROWSER or install chromium)");
+        string url = _server!.BaseUrl + "/checkout/no-such-order";
+        using var window = (ChromiumWindow)browser!.Open(url, [new PageScript("/checkout/", "document.title = 'marked by the game'")])!;
+        await window.Started;
+        var wall = Stopwatch.StartNew();
+        string title = "";
+        while (wall.Elapsed < WallLimit && title != "marked by the game")
+        {
+            await Task.Delay(50);
+            title = await window.Page!.EvaluateExpressionAsync<string>("document.title");
+        }
+        Assert.Equal("marked by the game", title);
+        Assert.True(window.ScriptsRun >= 1);
+    }
+
     private (World world, WebViewPage page, List<Commodity> failures) Open(bool payCenter)
     {
         var browser = ChromiumPaymentBrowser.Find(new Log(), headless: true);
