@@ -182,20 +182,21 @@ public sealed class OrderStore
         }
     }
 
-    public int CountPayments(string? orderNo = null) => Count(orderNo is null ? "SELECT COUNT(*) FROM payments" : "SELECT COUNT(*) FROM payments WHERE order_no = $no", orderNo);
+    public int CountPayments(string? orderNo = null) =>
+        orderNo is null ? Count("SELECT COUNT(*) FROM payments") : Count("SELECT COUNT(*) FROM payments WHERE order_no = $no", ("$no", orderNo));
 
-    public int CountPaidOrders() => Count("SELECT COUNT(*) FROM orders WHERE status = 3", null);
+    public int CountPaidOrders() => Count("SELECT COUNT(*) FROM orders WHERE status = $paid", ("$paid", OrderStatus.Paid));
 
-    public int CountOrders() => Count("SELECT COUNT(*) FROM orders", null);
+    public int CountOrders() => Count("SELECT COUNT(*) FROM orders");
 
-    private int Count(string sql, string? orderNo)
+    private int Count(string sql, (string Name, object Value)? parameter = null)
     {
         lock (_gate)
         {
             using var db = Open();
             using var cmd = db.CreateCommand();
             cmd.CommandText = sql;
-            if (orderNo is not null) cmd.Parameters.AddWithValue("$no", orderNo);
+            if (parameter is { } p) cmd.Parameters.AddWithValue(p.Name, p.Value);
             return Convert.ToInt32(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
     }

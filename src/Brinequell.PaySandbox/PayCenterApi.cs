@@ -11,6 +11,13 @@ public sealed class PayCenterApi
     public const int NotOffered = 40501;
     public const int InvalidCard = 42201;
     private const int LatestCardYear = 2099;
+    private const int MinCardDigits = 14;
+    private const int MaxCardDigits = 19;
+    private const int MinCvcDigits = 3;
+    private const int MaxCvcDigits = 4;
+    /// <summary>A two-digit expiry year counts from here.</summary>
+    private const int CardCentury = 2000;
+    private const int TwoDigitYears = 100;
 
     private readonly OrderStore _store;
     private readonly bool _autoApprove;
@@ -59,7 +66,7 @@ public sealed class PayCenterApi
     {
         var p = Signed(http);
         string digits = new string((p["card_number"] ?? "").Where(c => c != ' ').ToArray());
-        if (digits.Length < 14 || digits.Length > 19 || !digits.All(char.IsAsciiDigit) || !Luhn.IsValid(digits))
+        if (digits.Length < MinCardDigits || digits.Length > MaxCardDigits || !digits.All(char.IsAsciiDigit) || !Luhn.IsValid(digits))
             return Replies.PayCenterFailure(InvalidCard, "the card number is not valid");
         if (!ValidCvc(p["cvc"])) return Replies.PayCenterFailure(InvalidCard, "the CVC is not valid");
         if (!ValidExpiry(p.Int("month"), p.Int("year"))) return Replies.PayCenterFailure(InvalidCard, "the card has expired or its date is not valid");
@@ -149,12 +156,12 @@ public sealed class PayCenterApi
         return null;
     }
 
-    private static bool ValidCvc(string? cvc) => cvc is { Length: >= 3 and <= 4 } && cvc.All(char.IsAsciiDigit);
+    private static bool ValidCvc(string? cvc) => cvc is { Length: >= MinCvcDigits and <= MaxCvcDigits } && cvc.All(char.IsAsciiDigit);
 
     private static bool ValidExpiry(int? month, int? year)
     {
         if (month is not (>= 1 and <= 12) || year is not { } y) return false;
-        if (y < 100) y += 2000;
+        if (y < TwoDigitYears) y += CardCentury;
         var today = DateTime.UtcNow;
         if (y > LatestCardYear || y < today.Year) return false;
         return y > today.Year || month >= today.Month;

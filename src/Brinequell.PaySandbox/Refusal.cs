@@ -3,8 +3,10 @@ namespace Brinequell.PaySandbox;
 /// <summary>Why a request was refused before any handler ran.</summary>
 public sealed record Refusal(int Code, string Reason)
 {
-    // Main channel: the signature code of its table for every failed check.
-    public static Refusal MainSignature(string reason) => new(1099, reason);
+    /// <summary>Main channel: the signature code of its table, for every failed check.</summary>
+    public const int MainSignatureCode = 1099;
+
+    public static Refusal MainSignature(string reason) => new(MainSignatureCode, reason);
 
     // Pay-center channel error codes.
     public const int UnknownAppKey = 40101;

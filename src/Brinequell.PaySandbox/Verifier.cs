@@ -8,6 +8,9 @@ namespace Brinequell.PaySandbox;
 /// </summary>
 public sealed class Verifier
 {
+    /// <summary>Longer nonces are refused: each one is stored until it is old.</summary>
+    private const int MaxNonceLength = 64;
+
     private readonly SandboxOptions _options;
     private readonly OrderStore _store;
 
@@ -65,7 +68,7 @@ public sealed class Verifier
             return (null, new Refusal(Refusal.StaleTimestamp, "the timestamp is not within five minutes of the server's clock"));
         if (string.IsNullOrEmpty(read["app_user_id"])) return (null, new Refusal(Refusal.MissingParameter, "app_user_id is missing"));
         string? nonce = read["nonce"];
-        if (string.IsNullOrEmpty(nonce) || nonce.Length > 64) return (null, new Refusal(Refusal.MissingParameter, "the nonce is missing"));
+        if (string.IsNullOrEmpty(nonce) || nonce.Length > MaxNonceLength) return (null, new Refusal(Refusal.MissingParameter, "the nonce is missing"));
         if (!_store.TryUseNonce(appKey, nonce, now)) return (null, new Refusal(Refusal.ReusedNonce, "the nonce was used before"));
         return (read, null);
     }

@@ -20,6 +20,36 @@ public class HostRulesTests
         if (allowed) Assert.DoesNotContain(' ', uri.AbsoluteUri);
     }
 
+    [Theory]
+    [InlineData("https://pay.example.test/checkout?order=7", "https://pay.example.test/checkout?order=7")]
+    [InlineData("http://127.0.0.1:5080/checkout/PC_1", "http://127.0.0.1:5080/checkout/PC_1")]
+    [InlineData("https://pay.example.test/a --remote-debugging-port=9222", "https://pay.example.test/a%20--remote-debugging-port=9222")]
+    [InlineData("mailto:help@example.com", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("chrome://settings", null)]
+    [InlineData("--load-extension=/tmp/x", null)]
+    [InlineData("", null)]
+    public void OnlyAWebPageOpensInThePaymentWindowAndAsOneSwitch(string url, string? opened)
+    {
+        Assert.Equal(opened, ChromiumPaymentBrowser.PageAddress(url));
+    }
+
+    [SkippableFact]
+    public void APaymentWindowIsNotOpenedForALocalFile()
+    {
+        var log = new Brinequell.Engine.Log();
+        var browser = ChromiumPaymentBrowser.Find(log, headless: true);
+        Skip.If(browser is null, "no Chromium-family browser on this machine (set BRINEQUELL_BROWSER or install chromium)");
+        var lines = new Brinequell.Engine.MemoryLogSink();
+        log.AddSink(lines);
+
+        using var window = browser!.Open("file:///etc/passwd", []);
+
+        Assert.Null(window);
+        Assert.True(lines.Contains("refused a page", Brinequell.Engine.LogLevel.Warning));
+    }
+
     [Fact]
     public void ACaptureWaitsForTheDrawnFrameAndAnswersOnce()
     {
@@ -105,5 +135,19 @@ public class BotOptionTests
         var (exit, options) = Parse(args);
         Assert.NotEqual(0, exit);
         Assert.Null(options);
+    }
+
+    [Theory]
+    [InlineData("7", 7L)]
+    [InlineData("60000", 60000L)]
+    [InlineData("0", null)]
+    [InlineData("-3", null)]
+    [InlineData("1.5", null)]
+    [InlineData("ten", null)]
+    public void AFrameCountMustBeAPositiveWholeNumber(string frames, long? taken)
+    {
+        var (exit, options) = Parse("--headless", "--frames", frames);
+        Assert.Equal(taken is null, exit != 0);
+        Assert.Equal(taken, options?.Frames);
     }
 }

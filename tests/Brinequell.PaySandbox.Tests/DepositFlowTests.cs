@@ -133,6 +133,99 @@ public sealed class DepositFlowTests : IClassFixture<SandboxFixture>
         Assert.False(WebViewPage.Instance.Object.IsOn);
     }
 
+    [Theory]
+    [InlineData(TestCards.Declined)]
+    [InlineData(TestCards.WaitForm)]
+    public void A_card_that_does_not_pay_grants_nothing_and_shows_failed(string card)
+    {
+        using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: true, browser: new FakePaymentBrowser());
+        var form = OpenCardForm(shop);
+        Fill(shop, form, card);
+        form.confirmBtn!.Click();
+        shop.Net.Until(() => shop.Failures.Count > 0, "the failure");
+        shop.Net.For(TimeSpan.FromMilliseconds(200));
+
+        Assert.Equal(0f, shop.Coins);
+        Assert.Single(shop.Failures);
+        Assert.Equal("Failed", PaymentNotice.Instance!.Shown);
+        Assert.True(form.Object.IsOn);
+    }
+
+    [Fact]
+    public void A_paying_card_grants_once_closes_the_form_clears_it_and_reopens_the_deposit_panel()
+    {
+        using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: true, browser: new FakePaymentBrowser());
+        var form = OpenCardForm(shop);
+        Fill(shop, form, "4242 4242 4242 4242");
+        form.confirmBtn!.Click();
+        form.confirmBtn.Click(); // a double tap sends one launch
+        shop.Net.Until(() => shop.Coins > 0, "the grant");
+        shop.Net.For(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal(6500f, shop.Coins);
+        Assert.Equal(10f, shop.Gems);
+        Assert.False(form.Object.IsOn);
+        Assert.True(DepositInfoUI.Instance!.Object.IsOn);
+        foreach (var field in form.fields) Assert.Equal("", field!.Text);
+        Assert.False(shop.Net.Log.Contains("4242424242424242"));
+        Assert.False(shop.Net.Log.Contains("4242 4242"));
+    }
+
+    [Fact]
+    public async Task A_card_that_needs_a_confirmation_page_is_paid_there_and_granted_through_the_pay_center()
+    {
+        var browser = new FakePaymentBrowser();
+        using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: false, browser); // the card path ignores the PayPal road
+        var form = OpenCardForm(shop);
+        Fill(shop, form, "4000 0000 0000 3220");
+        form.confirmBtn!.Click();
+        shop.Net.Until(() => browser.Window is not null, "the confirmation page");
+        Assert.Equal(DepositInfoUI.channel_key_credit_card, WebViewPage.Instance!.webViewParams!.deposite_type);
+
+        browser.Window!.CurrentUrl = await PressOnPage(browser.Opened[0], "pay");
+        shop.Net.Until(() => shop.Coins > 0, "the grant");
+        shop.Net.For(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal(6500f, shop.Coins);
+        Assert.Equal(1, WebViewPage.Instance.CommitsThisShow);
+        Assert.False(form.Object.IsOn);
+        Assert.True(DepositInfoUI.Instance!.Object.IsOn);
+    }
+
+    [Fact]
+    public void The_confirm_button_is_usable_only_while_all_six_fields_pass()
+    {
+        using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: true, browser: new FakePaymentBrowser());
+        var form = OpenCardForm(shop);
+        Assert.False(form.confirmBtn!.Interactable);
+        Fill(shop, form, "4242 4242 4242 4242");
+        Assert.True(form.confirmBtn.Interactable);
+        form.fields[1]!.Text = "12/20";
+        shop.World.RunFrame();
+        Assert.False(form.confirmBtn.Interactable);
+        Assert.Equal(CardChecks.YearMessage, form.messages[1]!.Text);
+        form.fields[1]!.Text = "";
+        shop.World.RunFrame();
+        Assert.False(form.confirmBtn.Interactable);
+        Assert.Equal("", form.messages[1]!.Text);
+    }
+
+    private static CreditCardUI OpenCardForm(DepositWorld shop)
+    {
+        shop.Choose(Purchaser.PRODUCT_6500_COINS, DepositInfoUI.channel_key_credit_card);
+        var form = CreditCardUI.Instance!;
+        Assert.True(form.Object.IsOn);
+        Assert.False(DepositInfoUI.Instance!.Object.IsOn);
+        return form;
+    }
+
+    private static void Fill(DepositWorld shop, CreditCardUI form, string card)
+    {
+        string[] values = [card, "12/" + ((DateTime.Now.Year + 2) % 100).ToString("00", System.Globalization.CultureInfo.InvariantCulture), "123", "Ada", "Lovelace", "ada@example.com"];
+        for (int i = 0; i < values.Length; i++) form.fields[i]!.Text = values[i];
+        shop.World.RunFrame();
+    }
+
     /// <summary>Presses a button of the sandbox's checkout page and answers the address it ends on.</summary>
     internal static async Task<string> PressOnPage(string pageUrl, string button)
     {

@@ -7,10 +7,14 @@ namespace Brinequell.PaySandbox.Tests;
 /// <summary>A headless world that can buy packs: the payment singletons, the deposit panel, the page and the grant.</summary>
 internal sealed class DepositWorld : IDisposable
 {
+    private static int s_players;
+
     public DepositWorld(string serverUrl, bool payCenter, IPaymentBrowser? browser)
     {
         Net = new NetWorld(serverUrl);
         FunctionDefine.Instance!.isPayCenter = payCenter;
+        // Every world has the same seed, so the same first order id within a second: a player of its own keeps them apart.
+        FunctionDefine.Instance.userId = FunctionDefine.UserIdMin + Interlocked.Increment(ref s_players);
         DepositServices.Install(Net.World, browser);
         Net.World.RunFrame();
         FunctionDefine.Instance.chargeFailCallBackParams1 += c => Failures.Add(c);

@@ -6,7 +6,7 @@ namespace Brinequell.PaySandbox.Tests;
 
 /// <summary>
 /// A headless world with the payment singletons, pointed at a server. Frames are run with a short
-/// wall-clock pause, as a game would, so replies can arrive. On dispose the log is searched for secrets.
+/// wall-clock pause, as a game would, so replies can arrive. On dispose the log is searched for secrets and card numbers.
 /// </summary>
 internal sealed class NetWorld : IDisposable
 {
@@ -69,5 +69,8 @@ internal sealed class NetWorld : IDisposable
         var lines = new List<string>();
         foreach (var entry in Log.Entries) lines.Add(entry.Text);
         TestKeys.AssertNoSecretIn(lines, "the game's log");
+        foreach (var line in lines)
+            foreach (var card in new[] { TestCards.Complete, TestCards.Webview, TestCards.WaitForm, TestCards.Browser, TestCards.Declined })
+                Assert.False(line.Contains(card, StringComparison.Ordinal), $"the game logged a card number: {line}");
     }
 }

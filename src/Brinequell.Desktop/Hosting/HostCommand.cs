@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
 using Brinequell.Autoplay;
 
 namespace Brinequell.Desktop;
@@ -71,39 +74,25 @@ internal static class HostCommand
         var replay = new Option<string?>("--replay") { Description = "Play a file written by --record instead of the devices.", HelpName = "FILE" };
 
         // Custom parsers rather than validators: in a validator, reading a value that failed to convert throws.
-        frames.CustomParser = result =>
-        {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0)
-                return n;
-            result.AddError($"--frames must be a positive whole number, not '{text}'.");
-            return null;
-        };
+        frames.CustomParser = PositiveWhole<long>(frames.Name);
         autoplayContinues.CustomParser = result =>
         {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var text = FirstToken(result);
             if (BotPlan.TryParseContinues(text, out var choices, out string bad)) return choices;
             result.AddError($"--autoplay-continues takes a list of 'coins' and 'video', not '{bad}'.");
             return null;
         };
-        autoplayRuns.CustomParser = result =>
-        {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0)
-                return n;
-            result.AddError($"--autoplay-runs must be a positive whole number, not '{text}'.");
-            return null;
-        };
+        autoplayRuns.CustomParser = PositiveWhole<int>(autoplayRuns.Name);
         size.CustomParser = result =>
         {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var text = FirstToken(result);
             if (WindowSize.TryParse(text, out var parsed)) return parsed;
             result.AddError($"--size takes a width and a height in pixels such as 1600x500 (at least {WindowHost.MinWidth}x{WindowHost.MinHeight}), not '{text}'.");
             return null;
         };
         payServer.CustomParser = result =>
         {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var text = FirstToken(result);
             if (IsWebAddress(text)) return text;
             result.AddError($"--pay-server must be an absolute http or https address, not '{text}'.");
             return null;
@@ -157,6 +146,16 @@ internal static class HostCommand
         }));
         return root;
     }
+
+    private static string FirstToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static Func<ArgumentResult, T?> PositiveWhole<T>(string option) where T : struct, IBinaryInteger<T> => result =>
+    {
+        var text = FirstToken(result);
+        if (T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out T n) && n > T.Zero) return n;
+        result.AddError($"{option} must be a positive whole number, not '{text}'.");
+        return null;
+    };
 
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

@@ -90,6 +90,8 @@ internal static class HostRunner
                 CacheFolder = folders.CacheFolder,
                 PayServer = options.PayServer,
                 LocalPayServer = sandbox,
+                // A headless run has nobody to pay in a window: its pages go to the system browser's stand-in.
+                PaymentBrowser = options.Headless ? null : ChromiumPaymentBrowser.Find(world.Log),
                 Headless = options.Headless,
             };
             string firstScene = options.Scene ?? GameSetup.FirstScene;

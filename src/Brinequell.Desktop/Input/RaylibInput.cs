@@ -28,6 +28,10 @@ internal sealed class RaylibInput : IInputSource
     private readonly PointerLatch _pointer = new();
     private readonly List<Key> _keyPresses = new(MaxPendingPresses);
     private readonly List<PadButton> _padPresses = new(MaxPendingPresses);
+    private readonly List<char> _typed = new(InputState.MaxTypedPerFrame);
+
+    // Keys a text field repeats while held (typing keys repeat through the characters they make).
+    private static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
     private readonly bool[] _padHeld = new bool[InputState.PadCount];
     private Vector2 _pointerAt;
     private bool _focused = true;
@@ -43,6 +47,8 @@ internal sealed class RaylibInput : IInputSource
             _padPresses.Clear();
             Array.Clear(_padHeld);
             while (Raylib.GetKeyPressed() != 0) { }
+            while (Raylib.GetCharPressed() != 0) { }
+            _typed.Clear();
             return;
         }
         _pointerAt = PointerPixels();
@@ -50,6 +56,10 @@ internal sealed class RaylibInput : IInputSource
             Raylib.IsMouseButtonDown(MouseButton.Left));
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (_keyPresses.Count < MaxPendingPresses) _keyPresses.Add((Key)key);
+        foreach (var key in RepeatingKeys)
+            if (Raylib.IsKeyPressedRepeat(key) && _keyPresses.Count < MaxPendingPresses) _keyPresses.Add((Key)(int)key);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (_typed.Count < InputState.MaxTypedPerFrame && c <= char.MaxValue) _typed.Add((char)c);
         ReadPad();
     }
 
@@ -70,6 +80,8 @@ internal sealed class RaylibInput : IInputSource
         input.SetPointer(_pointer.NextFrameDown(), _pointerAt);
         for (int i = 0; i < _keyPresses.Count; i++) input.PressKey(_keyPresses[i]);
         _keyPresses.Clear();
+        for (int i = 0; i < _typed.Count; i++) input.TypeCharacter(_typed[i]);
+        _typed.Clear();
         for (int i = 0; i < watched.Count; i++) input.SetKey(watched[i], Raylib.IsKeyDown((KeyboardKey)(int)watched[i]));
         for (int i = 0; i < _padPresses.Count; i++) input.PressPad(_padPresses[i]);
         _padPresses.Clear();

@@ -48,6 +48,9 @@ public sealed class InputScript
         string verb = words[0].ToLowerInvariant();
         switch (verb)
         {
+            case "type":
+                if (words.Length < 2) throw new ScriptError(n, "type needs the text to type");
+                return new ScriptStep(ScriptStepKind.Type, n, line[(line.IndexOf(' ') + 1)..].TrimStart());
             case "wait":
                 Expect(words, 2, 2, n, "wait SECONDS");
                 return new ScriptStep(ScriptStepKind.Wait, n, Seconds: Seconds(words[1], n));
@@ -75,7 +78,7 @@ public sealed class InputScript
                 Expect(words, 2, 2, n, "drag SECONDS");
                 return new ScriptStep(ScriptStepKind.Drag, n, Seconds: Seconds(words[1], n));
             default:
-                throw new ScriptError(n, $"unknown step '{words[0]}' (known: wait, until, press, key, hold, swipe, drag, # comment)");
+                throw new ScriptError(n, $"unknown step '{words[0]}' (known: wait, until, press, key, hold, swipe, drag, type, # comment)");
         }
     }
 

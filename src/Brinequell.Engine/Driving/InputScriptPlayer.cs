@@ -82,6 +82,10 @@ public sealed class InputScriptPlayer : IInputSource
                 return TimeOut(step, frame, Waiting.ForObject);
             case ScriptStepKind.Press:
                 return PlayPress(step, frame, input);
+            case ScriptStepKind.Type:
+                if (frame >= step.Name.Length) return Next();
+                input.TypeCharacter(step.Name[frame]);
+                return true;
             case ScriptStepKind.Key:
                 if (frame == 0)
                 {

@@ -10,6 +10,9 @@ public enum ScriptStepKind
     SwipeUp,
     SwipeDown,
     Drag,
+
+    /// <summary>Types the step's text, one character a frame, into whatever takes typing.</summary>
+    Type,
 }
 
 /// <summary>One line of an input script: what to do, on what, for how long; the line it came from.</summary>

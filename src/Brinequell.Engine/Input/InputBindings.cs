@@ -69,7 +69,7 @@ public static class InputBindings
 
     private static IReadOnlyList<Key> BuildWatched()
     {
-        var keys = new List<Key> { Key.LeftShift, Key.RightShift, Key.LeftAlt, Key.RightAlt };
+        var keys = new List<Key> { Key.LeftShift, Key.RightShift, Key.LeftAlt, Key.RightAlt, Key.LeftControl, Key.RightControl };
         foreach (var row in Keys)
             foreach (var binding in row)
                 if (!keys.Contains(binding.Key)) keys.Add(binding.Key);

@@ -18,6 +18,11 @@ public sealed class InputState
     /// <summary>Size of the pad tables: every <see cref="PadButton"/> value.</summary>
     public const int PadCount = 32;
 
+    /// <summary>Characters kept per frame at most; a flood (a held key on a slow frame) is cut there.</summary>
+    public const int MaxTypedPerFrame = 64;
+
+    private readonly List<char> _typed = new(MaxTypedPerFrame);
+
     private readonly bool[] _direct = new bool[ButtonCount];
     private readonly bool[] _held = new bool[ButtonCount];
     private readonly bool[] _wasHeld = new bool[ButtonCount];
@@ -67,6 +72,9 @@ public sealed class InputState
     /// <summary>A press that was acted on: later readers this frame no longer see it.</summary>
     public void Consume(GameButton b) => _consumed[(int)b] = true;
 
+    /// <summary>No game button counts as pressed this frame (the keys went to a text field).</summary>
+    public void ConsumeAll() => Array.Fill(_consumed, true);
+
     public bool IsKeyHeld(Key key) => InRange(key) && (_keys[(int)key] || _keyTaps[(int)key]);
 
     public bool WasKeyPressed(Key key) => InRange(key) && _keyTaps[(int)key];
@@ -115,6 +123,15 @@ public sealed class InputState
 
     public void SetFocus(bool focused) => _hasFocus = focused;
 
+    /// <summary>Characters typed since the last frame, in order (what the keyboard layout made of the keys).</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    /// <summary>A character was typed (the host's text input, a script or a test).</summary>
+    public void TypeCharacter(char c)
+    {
+        if (_typed.Count < MaxTypedPerFrame && !char.IsControl(c)) _typed.Add(c);
+    }
+
     public void ClaimPointerForUi() => PointerClaimedByUi = true;
 
     internal bool DirectButton(int b) => _direct[b];
@@ -134,6 +151,7 @@ public sealed class InputState
         _keyPresses.Clear();
         for (int i = 0; i < _padPresses.Count; i++) _padTaps[(int)_padPresses[i]] = false;
         _padPresses.Clear();
+        _typed.Clear();
         // A claim lasts until the press that made it ends.
         if (!_pointerWasDown) PointerClaimedByUi = false;
     }

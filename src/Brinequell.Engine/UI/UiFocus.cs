@@ -34,6 +34,25 @@ public sealed class UiFocus
 
     public const float RingWidth = 5f;
 
+    /// <summary>The dark halo behind the ring is this much wider, so the ring reads on light and dark panels alike.</summary>
+    private const float HaloExtraWidth = 4f;
+
+    private static readonly Color HaloColor = new(0.1f, 0.1f, 0.15f, 0.55f);
+
+    /// <summary>The ring's alpha swings between these, this many radians a second of real time.</summary>
+    private const float PulseLow = 0.5f;
+    private const float PulseHigh = 1f;
+    private const float PulseRadiansPerSecond = 6f;
+
+    /// <summary>An arrow move weighs sideways distance this much over distance along the arrow.</summary>
+    private const float AcrossWeight = 2f;
+
+    /// <summary>A button must lie at least this far along the arrow to be a move that way, in canvas units.</summary>
+    private const float MinimumStep = 1f;
+
+    /// <summary>A button faded to this alpha or below is not shown to the eye, so it cannot take the focus.</summary>
+    private const float VisibleAlpha = 0.05f;
+
     private static readonly string[] CancelWords = { "close", "back", "resume", "cancel", "exit" };
 
     private readonly World _world;
@@ -73,6 +92,8 @@ public sealed class UiFocus
         _claimed = _claimedNow;
         _claimedNow = false;
         TrackPointer(input);
+        // While a text field types, the keys are its own: no moving, clicking or backing out.
+        if (_world.Ui.TextFocus is { IsTyping: true }) return;
 
         bool keys = input.KeyPresses.Count > 0 || input.PadPresses.Count > 0;
         if (!keys && !_visible) return;
@@ -104,8 +125,9 @@ public sealed class UiFocus
         var frame = button.LastFrame;
         var box = frame.BoundsOnCanvas(frame.Rect);
         var ring = new Rect(box.X - RingGap, box.Y - RingGap, box.Width + 2 * RingGap, box.Height + 2 * RingGap);
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)_world.Clock.RealTime * 6f);
-        DrawBox(surface, ring, RingWidth + 4f, new Color(0.1f, 0.1f, 0.15f, 0.55f * pulse));
+        float swing = (PulseHigh - PulseLow) * 0.5f;
+        float pulse = PulseLow + swing + swing * MathF.Sin((float)_world.Clock.RealTime * PulseRadiansPerSecond);
+        DrawBox(surface, ring, RingWidth + HaloExtraWidth, HaloColor.WithAlpha(HaloColor.A * pulse));
         DrawBox(surface, ring, RingWidth, RingColor.WithAlpha(pulse));
     }
 
@@ -178,9 +200,9 @@ public sealed class UiFocus
             if (b == _focused) continue;
             var d = Centre(b) - from;
             float along = Vector2.Dot(d, way);
-            if (along <= 1f) continue;
+            if (along <= MinimumStep) continue;
             float across = MathF.Abs(way.X != 0f ? d.Y : d.X);
-            float score = along + 2f * across;
+            float score = along + AcrossWeight * across;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -286,7 +308,7 @@ public sealed class UiFocus
     {
         if (!b.Focusable || !b.CanBeClicked || !b.RaycastTarget) return false;
         var frame = b.LastFrame;
-        if (frame.Alpha <= 0.05f) return false;
+        if (frame.Alpha <= VisibleAlpha) return false;
         var centre = frame.ToCanvasPoint(frame.Rect.Center);
         return !frame.HasClip || frame.Clip.Contains(centre);
     }

@@ -7,6 +7,9 @@ public sealed class UiSystem
 
     public UiFocus Focus { get; }
 
+    /// <summary>The text field that takes the keyboard's typing, or null.</summary>
+    public TextField? TextFocus { get; set; }
+
     /// <summary>Plays the click when the player clicks a button whose handlers made no sound themselves.</summary>
     public Action? PlayClick { get; set; }
 }

@@ -181,17 +181,12 @@ public class HttpRequest
     public string GenPostJsonData()
     {
         AutoTimestampParam();
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            foreach (var (key, value) in Params)
-                if (ParamEncoding.IsSendable(key, value, "HttpRequest GenPostData 错误 api=", api)) json.WriteString(key, ParamOrder.ValueText(value));
-            GenSignature();
-            json.WriteString(SignatureName, signatured);
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return ParamEncoding.JsonObject(Params, "HttpRequest GenPostData 错误 api=", api,
+            static (json, key, value) => json.WriteString(key, ParamOrder.ValueText(value)), SignatureName, () =>
+            {
+                GenSignature();
+                return signatured;
+            });
     }
 
     public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());

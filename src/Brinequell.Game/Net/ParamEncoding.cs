@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Brinequell.Net;
 
@@ -19,6 +20,25 @@ internal static class ParamEncoding
     {
         foreach (var (key, value) in items)
             if (IsSendable(key, value, prefix, api)) form.Add(new(key, ParamOrder.ValueText(value)));
+    }
+
+    /// <summary>
+    /// A JSON object of the sendable parameters in their current order, then the signature that
+    /// <paramref name="sign"/> makes (it may sort the list: the members keep the order they had).
+    /// </summary>
+    public static string JsonObject(List<KeyValuePair<string, object?>> items, string prefix, string api, Action<Utf8JsonWriter, string, object> member,
+        string signatureName, Func<string?> sign)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in items)
+                if (IsSendable(key, value, prefix, api)) member(json, key, value!);
+            json.WriteString(signatureName, sign());
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     /// <summary>False (with an error line naming the path) for an empty key or a null value.</summary>

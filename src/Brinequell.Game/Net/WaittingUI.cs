@@ -24,9 +24,12 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
     private const float SpinnerDegreesPerSecond = -270f;
     private const int SpinnerDots = 8;
     private const float DotSize = 20f;
+    /// <summary>The spinner's dots brighten from this alpha to full round the circle, so it reads as turning.</summary>
+    private const float FaintestDotAlpha = 0.25f;
     private const float DescSize = 34f;
     private const float DescOffsetY = -60f;
     private static readonly Vector2 DescBox = new(520f, 60f);
+    private const float DescOutline = 3f;
 
     private readonly Dictionary<string, SceneObject> _cells = new(StringComparer.Ordinal);
 
@@ -98,7 +101,7 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (SpinnerSize - DotSize) * 0.5f;
             var dot = world.CreateObject("Dot", spinner).AddBehaviour<Picture>();
             dot.Place(UiAnchor.Center, at, new Vector2(DotSize, DotSize));
-            dot.Color = UiKit.Cream.WithAlpha(0.25f + 0.75f * i / (SpinnerDots - 1));
+            dot.Color = UiKit.Cream.WithAlpha(FaintestDotAlpha + (1f - FaintestDotAlpha) * i / (SpinnerDots - 1));
             dot.CornerRadius = DotSize * 0.5f;
             dot.RaycastTarget = false;
         }
@@ -108,7 +111,7 @@ public sealed class WaittingUI : InstanceSceneBase<WaittingUI>
         desc.FontSize = DescSize;
         desc.Color = UiKit.Cream;
         desc.OutlineColor = UiKit.Ink;
-        desc.OutlineWidth = 3f;
+        desc.OutlineWidth = DescOutline;
         desc.Object.SetOn(false);
         return cell;
     }

@@ -21,6 +21,8 @@ public sealed class SetUpGun : Behaviour
     public const float BasePrice = 80f;
     public const float HideSeconds = 6f;
     public const float ChangeEffectSeconds = 1f;
+    /// <summary>The countdown ticks this often.</summary>
+    public const float TickSeconds = 1f;
     public const string OutTrigger = "Out";
     public const string CoinHaveName = "YourCoinHave";
     public const string FreeCaption = "FREE x";
@@ -136,7 +138,7 @@ public sealed class SetUpGun : Behaviour
             t += Clock.DeltaTime;
             s += Clock.DeltaTime;
             obj.FillAmount = t / timeEnd;
-            if (s > 1f)
+            if (s > TickSeconds)
             {
                 var fx = FXSound.THIS;
                 fx?.Play(fx.tictac);

@@ -13,6 +13,14 @@ public sealed class Settings : Behaviour
     public Sprite[] buttonClickSprite = Array.Empty<Sprite>();
     public Picture? buttonMusicGame;
     public Picture? buttonMusicBackground;
+    /// <summary>The switches' captions, which say the state in words as well as in colour.</summary>
+    public Label? musicCaption;
+    public Label? soundCaption;
+
+    public const string MusicOn = "MUSIC: ON";
+    public const string MusicOff = "MUSIC: OFF";
+    public const string SoundOn = "SOUND: ON";
+    public const string SoundOff = "SOUND: OFF";
 
     public static readonly Color OnTint = Color.FromHex("#1fb5a8");
     public static readonly Color OffTint = Color.FromHex("#7d8793");
@@ -46,8 +54,12 @@ public sealed class Settings : Behaviour
     {
         var store = World.Settings;
         if (store is null) return;
-        Show(buttonMusicGame, store.GetInt(StoredKeys.Music) == 1);
-        Show(buttonMusicBackground, store.GetInt(StoredKeys.Sound) == 1);
+        bool music = store.GetInt(StoredKeys.Music) == 1;
+        bool sound = store.GetInt(StoredKeys.Sound) == 1;
+        Show(buttonMusicGame, music);
+        Show(buttonMusicBackground, sound);
+        if (musicCaption is not null) musicCaption.Text = music ? MusicOn : MusicOff;
+        if (soundCaption is not null) soundCaption.Text = sound ? SoundOn : SoundOff;
     }
 
     private void Show(Picture? picture, bool on)

@@ -88,4 +88,21 @@ public class InputScriptTests
         Assert.Equal(1, pauses);
         Assert.InRange(forwardFrames, 29, 31);
     }
+
+    [Fact]
+    public void TypeSendsItsTextOneCharacterAFrameSpacesIncluded()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var script = InputScript.Parse("type 4242 4242\nwait 0.1");
+        Assert.Equal("4242 4242", script.Steps[0].Name);
+        var player = new InputScriptPlayer(world, script);
+        world.InputSource = player;
+        var typed = new System.Text.StringBuilder();
+        for (int i = 0; i < 12; i++)
+        {
+            world.RunFrame();
+            foreach (char c in world.Input.TypedCharacters) typed.Append(c);
+        }
+        Assert.Equal("4242 4242", typed.ToString());
+    }
 }

@@ -58,6 +58,24 @@ public sealed class DurableWriterTests : IDisposable
         Assert.False(_status.IsFailing);
     }
 
+    public static TheoryData<Exception, SaveFailureKind, string> Refusals => new()
+    {
+        { new UnauthorizedAccessException("denied"), SaveFailureKind.NotWritable, "the folder is not writable" },
+        { new IOException("No space left on device", 28), SaveFailureKind.DiskFull, "the disk is full" },
+        { new IOException("Disk quota exceeded", 122), SaveFailureKind.DiskFull, "the disk is full" },
+        { new IOException("Read-only file system", 30), SaveFailureKind.NotWritable, "the folder is not writable" },
+        { new IOException("Input/output error", 5), SaveFailureKind.Other, "the disk refused to write" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Each_refusal_of_the_disk_is_told_by_its_kind(Exception refusal, SaveFailureKind kind, string words)
+    {
+        Assert.Equal(kind, SaveFailures.KindOf(refusal));
+        _status.Failed(_folder.File("s.json"), SaveFailures.KindOf(refusal), refusal.Message);
+        Assert.Equal($"Progress cannot be saved: {words} ({_folder.Path})", Assert.Single(_status.Notices()).Text);
+    }
+
     [Fact]
     public void An_acknowledged_kind_is_not_shown_again()
     {

@@ -96,4 +96,47 @@ public class UiAllocationTests
         score.SetNumber(-12);
         Assert.Equal("-12", score.Text);
     }
+
+    private sealed class TabTaps : IInputSource
+    {
+        public bool Tap;
+
+        public void Poll(InputState input)
+        {
+            input.SetPointer(false, Vector2.Zero);
+            if (Tap) input.PressKey(Key.Tab);
+            Tap = false;
+        }
+    }
+
+    [Fact]
+    public void The_focus_ring_allocates_nothing_per_frame_while_shown_and_moved()
+    {
+        var scene = new UiScene();
+        var keys = new TabTaps();
+        scene.World.InputSource = keys;
+        for (int i = 0; i < 6; i++)
+            scene.Add<Button>($"Item {i}").Place(UiAnchor.Center, new Vector2(-300 + i % 3 * 300, i < 3 ? 100 : -100), new Vector2(200, 80));
+        var surface = new CountingSurface();
+        var seen = new HashSet<Button>();
+
+        void Frame(bool tab)
+        {
+            keys.Tap = tab;
+            scene.World.RunFrame(surface);
+        }
+
+        for (int i = 0; i < 10; i++) Frame(i % 3 == 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(i % 10 == 0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < 6; i++)
+        {
+            Frame(tab: true);
+            if (scene.World.Ui.Focus.Showing is { } shown) seen.Add(shown);
+        }
+
+        Assert.Equal(6, seen.Count);
+        Assert.Equal(0L, allocated);
+    }
 }

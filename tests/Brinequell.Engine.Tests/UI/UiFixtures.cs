@@ -12,12 +12,33 @@ internal sealed class ScriptedInput : IInputSource
     /// <summary>Screen pixels, origin bottom left.</summary>
     public Vector2 Position { get; set; }
 
+    private readonly List<char> _typed = new();
+    private readonly List<Key> _presses = new();
+    private readonly HashSet<Key> _keysHeld = new();
+
     public void Hold(GameButton button, bool down) => _held[(int)button] = down;
+
+    /// <summary>Characters typed on the next frame.</summary>
+    public void Type(string text) => _typed.AddRange(text);
+
+    /// <summary>A key pressed on the next frame.</summary>
+    public void Press(Key key) => _presses.Add(key);
+
+    public void HoldKey(Key key, bool down)
+    {
+        if (down) _keysHeld.Add(key);
+        else _keysHeld.Remove(key);
+    }
 
     public void Poll(InputState input)
     {
         input.SetPointer(Down, Position);
         for (int i = 0; i < _held.Length; i++) input.SetButton((GameButton)i, _held[i]);
+        foreach (var key in _keysHeld) input.SetKey(key, true);
+        foreach (var key in _presses) input.PressKey(key);
+        foreach (char c in _typed) input.TypeCharacter(c);
+        _presses.Clear();
+        _typed.Clear();
     }
 }
 

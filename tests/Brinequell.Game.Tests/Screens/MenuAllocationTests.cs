@@ -23,9 +23,21 @@ public class MenuAllocationTests
         Assert.Equal(0L, AllocatedOver(f, 120));
     }
 
+    [Fact]
+    public void TheHomeScreenAndItsMenuAllocateNothingPerFrame()
+    {
+        var f = new ShopFixture(openShop: false);
+        Assert.Equal(0L, AllocatedOver(f, 120));
+        f.World.InputSource = f.Hand.Input;
+        f.Hand.Press(HomeMenuBuilder.SettingsButton);
+        Assert.Equal(0L, AllocatedOver(f, 120));
+    }
+
     [Theory]
     [InlineData(SetUpMenuBuilder.ShopItem)]
     [InlineData(SetUpMenuBuilder.HowToPlayItem)]
+    [InlineData(SetUpMenuBuilder.SettingsItem)]
+    [InlineData(SetUpMenuBuilder.RankingItem)]
     public void AnOpenHomePanelAllocatesNothingPerFrame(string item)
     {
         var f = new ShopFixture(openShop: false);

@@ -27,6 +27,7 @@ internal static class CoinShopBuilder
     private const float RowStepY = 222f;
     private const int Columns = 4;
     private const float RaysDegreesPerSecond = -40f;
+    private const float RaysSize = 88f;
 
     public static Close Build(World world, SceneObject panel)
     {
@@ -37,7 +38,8 @@ internal static class CoinShopBuilder
         var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize, CardBlue, 36).Object;
         card.AddBehaviour<PopIn>();
 
-        var rays = Icon(world, card, "Rays", PromoArt.Sunburst(), UiAnchor.Top, new Vector2(-170, -46), new Vector2(130, 130), Gold);
+        // Small enough to turn inside the card, clear of its top edge and of the balances under the title.
+        var rays = Icon(world, card, "Rays", PromoArt.Sunburst(), UiAnchor.Top, new Vector2(-170, -46), new Vector2(RaysSize, RaysSize), Gold);
         rays.Object.AddBehaviour<Util.ImageSpiner>().speed = RaysDegreesPerSecond;
         rays.Object.GetBehaviour<Util.ImageSpiner>()!.UnscaledTime = true;
         Icon(world, card, "TitleCoin", UiArt.Icon(UiIcon.Coin), UiAnchor.Top, new Vector2(-170, -46), new Vector2(56, 56), Gold);

@@ -49,13 +49,6 @@ internal static class HelpScreenBuilder
         var dots = new Picture[Pages];
         for (int i = 0; i < Pages; i++)
             dots[i] = Box(world, card, $"Dot{i}", UiAnchor.Bottom, new Vector2((i - (Pages - 1) * 0.5f) * DotStep, 46), new Vector2(16, 16), Cream, 8);
-        void ShowDot(int page)
-        {
-            for (int i = 0; i < dots.Length; i++) dots[i].Color = i == page - 1 ? Gold : Cream.WithAlpha(0.35f);
-        }
-        ShowDot(1);
-        scroller.PageChanged += ShowDot;
-
         var previous = Button(world, card, PreviousButton, "", UiAnchor.Left, new Vector2(40, -10), new Vector2(56, 96), Teal, () =>
         {
             Screens.SceneDoor.Play(static fx => fx.scrollClick);
@@ -70,6 +63,16 @@ internal static class HelpScreenBuilder
         });
         var forward = Icon(world, next.Object, "Arrow", UiArt.Icon(UiIcon.Back), UiAnchor.Center, Vector2.Zero, new Vector2(40, 40), Cream);
         forward.Object.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+
+        // The arrow that has no page to go to is greyed, so it does not look like a dead button.
+        void ShowPage(int page)
+        {
+            for (int i = 0; i < dots.Length; i++) dots[i].Color = i == page - 1 ? Gold : Cream.WithAlpha(0.35f);
+            previous.Interactable = page > 1;
+            next.Interactable = page < Pages;
+        }
+        ShowPage(1);
+        scroller.PageChanged += ShowPage;
 
         Button(world, card, CloseButton, "OK", UiAnchor.Bottom, new Vector2(300, 46), new Vector2(150, 56), Orange, () =>
         {

@@ -9,7 +9,7 @@ namespace Brinequell.Content.Scenes;
 
 /// <summary>
 /// The pause panel: the level badge and caption, the four missions with their icons and captions (an
-/// "OPEN" tag on the ones still to do), and resume and home.
+/// "TO DO" tag on the ones still to do), and resume and home.
 /// </summary>
 internal static class PauseMissionsBuilder
 {
@@ -20,7 +20,8 @@ internal static class PauseMissionsBuilder
     // The longest caption ("UPGRADE WEAPON:FLAME-THROWER 1STARS") fits between the icon and the tag at this size.
     private const float CaptionSize = 21f;
     private static readonly Color RowColor = Color.FromHex("#163f63");
-    private static readonly Color TagColor = Color.FromHex("#ff8a1f");
+    // Darker than its row and not orange, so the tag reads as a status and not as a button.
+    private static readonly Color TagColor = Color.FromHex("#14304f");
 
     public static MissionUI Build(World world, SceneObject panel)
     {
@@ -73,7 +74,7 @@ internal static class PauseMissionsBuilder
     {
         var tag = Box(world, row, "Open", UiAnchor.Right, new Vector2(-52f, 0f), new Vector2(84f, 32f), TagColor, 16f);
         tag.RaycastTarget = false;
-        Label(world, tag.Object, "Text", "OPEN", 20, UiAnchor.Center, Vector2.Zero, new Vector2(84f, 28f), Cream);
+        Label(world, tag.Object, "Text", "TO DO", 20, UiAnchor.Center, Vector2.Zero, new Vector2(84f, 28f), Gold);
         return tag.Object;
     }
 }

@@ -55,6 +55,7 @@ internal static class RunCanvasBuilder
         BuildAllClear(world, allClear);
         StageBoundaryBuilder.Build(world, stagePanel, run);
         BuildTutorial(world, tutorial);
+        HideHintUnderPanels(root, tutorial, prePlaySecond);
         BuildSettings(world, settings);
         PauseMissionsBuilder.Build(world, pause);
         // On top of every home panel (the daily gift, the set-up menu), shown while the home screen is.
@@ -138,20 +139,42 @@ internal static class RunCanvasBuilder
         hand.Object.AddBehaviour<Bob>().Speed = 6f;
     }
 
+    // Every panel that, once up, covers the play button the hint points at.
+    private static readonly string[] HintCovers =
+    {
+        "DailyGift/GiftPanel", "SettingsPanel", "SetUpPanel", "CoinShopPanel", "HowToPlayPanel", "LeaderboardPanel",
+        CanvasController.PanelName,
+    };
+
+    private static void HideHintUnderPanels(SceneObject root, SceneObject tutorial, SceneObject homeItems)
+    {
+        var waits = tutorial.AddBehaviour<HintWaitsForPanels>();
+        waits.hint = tutorial.FindChild("Stage");
+        foreach (var path in HintCovers)
+            if (root.FindChild(path) is { } panel) waits.covers.Add(panel);
+        if (root.TryGetChild(LevelManager.MissionLevelPanel) is { } levelPanel) waits.covers.Add(levelPanel);
+        if (homeItems.FindChild("MoreGamesPanel") is { } more) waits.covers.Add(more);
+    }
+
+    // Room enough under the two switches that the OK button keeps clear of them.
+    private static readonly Vector2 SettingsCardSize = new(520, 440);
+
     private static void BuildSettings(World world, SceneObject panel)
     {
         var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
         shade.BlocksPointer = true;
-        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520, 380), CardBlue, 36);
+        var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, SettingsCardSize, CardBlue, 36);
         card.Object.AddBehaviour<PopIn>();
         Label(world, card.Object, "Title", "SETTINGS", 54, UiAnchor.Top, new Vector2(0, -52), new Vector2(480, 64), Gold);
         var settings = panel.AddBehaviour<Settings>();
-        var musicButton = Button(world, card.Object, "MusicButton", "MUSIC", UiAnchor.Center, new Vector2(0, 40), new Vector2(360, 80), Teal,
+        var musicButton = Button(world, card.Object, "MusicButton", Settings.MusicOn, UiAnchor.Center, new Vector2(0, 70), new Vector2(360, 80), Teal,
             settings.ButtonMusicClicked, textSize: 38);
-        var soundButton = Button(world, card.Object, "SoundButton", "SOUND", UiAnchor.Center, new Vector2(0, -60), new Vector2(360, 80), Teal,
+        var soundButton = Button(world, card.Object, "SoundButton", Settings.SoundOn, UiAnchor.Center, new Vector2(0, -30), new Vector2(360, 80), Teal,
             settings.ButtonBackgroundMusicClicked, textSize: 38);
         settings.buttonMusicGame = musicButton;
         settings.buttonMusicBackground = soundButton;
+        settings.musicCaption = musicButton.Object.FindChild("Caption")?.GetBehaviour<Label>();
+        settings.soundCaption = soundButton.Object.FindChild("Caption")?.GetBehaviour<Label>();
         settings.buttonClickSprite = Array.Empty<Sprite>();
         Button(world, card.Object, "CloseButton", "OK", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 70), Orange,
             () => panel.SetOn(false), textSize: 36);

@@ -60,7 +60,9 @@ internal static class SetUpMenuBuilder
         var shade = Box(world, panel, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(ShadeAlpha), 0);
         shade.BlocksPointer = true;
         var card = Box(world, panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize, CardBlue, 36).Object;
-        AddInOut(panel, ShadeAlpha);
+        // The shade's own colour holds its darkness; the animation fades the whole shade in and out.
+        shade.Object.AddBehaviour<UiFade>();
+        AddInOut(panel);
         Label(world, card, "Title", "MENU", 50, UiAnchor.Top, new Vector2(0, -48), new Vector2(560, 60), Gold);
 
         var links = GameLinks.Current;
@@ -101,8 +103,9 @@ internal static class SetUpMenuBuilder
     }
 
     /// <summary>"In" pops the card up and darkens the game each time the menu shows; "Out" shrinks and clears them away.</summary>
-    private static void AddInOut(SceneObject panel, float shade)
+    private static void AddInOut(SceneObject panel)
     {
+        const float shade = 1f;
         var small = new Vector3(0.6f, 0.6f, 1f);
         var over = new Vector3(1.05f, 1.05f, 1f);
         var full = Vector3.One;

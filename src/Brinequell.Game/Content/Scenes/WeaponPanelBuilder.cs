@@ -21,8 +21,11 @@ internal static class WeaponPanelBuilder
     private const float SlotWidth = 158f;
     private const float SlotHeight = 150f;
     private const float SlotGap = 20f;
-    private const float StripHeight = 214f;
+    // A band along the top for the title and the wallet, clear of the slots' FREE badges.
+    private const float StripHeight = 240f;
     private const float StripBottom = 18f;
+    private const float TitleBandY = -24f;
+    private const float SlotY = -31f;
     private const int StarsPerSlot = 5;
     private const float StarSize = 22f;
     private const float StarRowShift = 12f;
@@ -43,9 +46,9 @@ internal static class WeaponPanelBuilder
         strip.AddBehaviour<UiFade>();
         var back = Box(world, strip, "Back", UiAnchor.Center, Vector2.Zero, new Vector2(width, StripHeight), PanelBlue, 30);
         back.RaycastTarget = false;
-        Label(world, strip, "Title", "GRAB A WEAPON  (1-4)", 28, UiAnchor.TopLeft, new Vector2(200, -4), new Vector2(360, 36), Gold, TextAlign.Left);
+        Label(world, strip, "Title", "GRAB A WEAPON  (1-4)", 28, UiAnchor.TopLeft, new Vector2(200, TitleBandY), new Vector2(360, 36), Gold, TextAlign.Left);
         var wallet = world.CreateObject("Wallet", strip);
-        wallet.AddBehaviour<UiElement>().Place(UiAnchor.TopRight, new Vector2(-110, -4), new Vector2(200, 40));
+        wallet.AddBehaviour<UiElement>().Place(UiAnchor.TopRight, new Vector2(-110, TitleBandY), new Vector2(200, 40));
         Icon(world, wallet, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(16, 0), new Vector2(30, 30), Gold);
         var coins = Label(world, wallet, SetUpGun.CoinHaveName, "0", 28, UiAnchor.Left, new Vector2(110, 0), new Vector2(160, 36), Gold, TextAlign.Left);
 
@@ -59,7 +62,7 @@ internal static class WeaponPanelBuilder
         for (int k = 0; k < SetUpGun.Slots; k++)
         {
             float x = -width * 0.5f + SlotGap + SlotWidth * 0.5f + k * (SlotWidth + SlotGap);
-            var slot = BuildSlot(world, strip, k, new Vector2(x, -18f), handlers[k], gun, out prices[k], out badges[k], out stars[k]);
+            var slot = BuildSlot(world, strip, k, new Vector2(x, SlotY), handlers[k], gun, out prices[k], out badges[k], out stars[k]);
             buttons[k] = slot;
         }
         gun.buttonBuys = buttons;

@@ -21,6 +21,7 @@ public sealed class DepositInfoUI : InstanceSceneBase<DepositInfoUI>
     public const string Currency = "USD";
 
     public Label? text_amount;
+    public Label? text_pack;
     public Button? OnPaypal;
     public Button? OnCredit;
     public Button? closeBtn;
@@ -35,6 +36,7 @@ public sealed class DepositInfoUI : InstanceSceneBase<DepositInfoUI>
     {
         var info = Object.FindChild("No_Main/Info");
         text_amount = info?.FindChild("Amount/Value")?.GetBehaviour<Label>();
+        text_pack = info?.FindChild("Pack")?.GetBehaviour<Label>();
         OnPaypal = WireChannel(info, "Channels/OnPaypal", channel_key_paypal);
         OnCredit = WireChannel(info, "Channels/OnCredit", channel_key_credit_card);
         closeBtn = Rewire(Object.FindChild("No_Main/OnClose"), OnCloseBtn);
@@ -51,7 +53,9 @@ public sealed class DepositInfoUI : InstanceSceneBase<DepositInfoUI>
 
     public void UpdateUI()
     {
-        if (text_amount is not null && commodity is not null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
+        if (commodity is null) return;
+        if (text_amount is not null) text_amount.Text = "$" + HelperFuncs.AutoDoubleCash(commodity.amount);
+        if (text_pack is not null) text_pack.Text = Services.Purchaser.GrantText(Services.Purchaser.Find(commodity.productId ?? "")).TrimStart('+');
     }
 
     public void OnCharge(string channel_key)

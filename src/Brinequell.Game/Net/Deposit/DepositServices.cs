@@ -11,6 +11,7 @@ public static class DepositServices
     {
         DepositBuilder.BuildNotice(world);
         DepositBuilder.BuildDeposit(world);
+        DepositBuilder.BuildCardForm(world);
         DepositBuilder.BuildPage(world, browser);
         Purchaser.Create(world);
     }

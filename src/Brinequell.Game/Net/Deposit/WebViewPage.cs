@@ -34,6 +34,9 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     /// <summary>True while the page is watched through the game's own window.</summary>
     public bool IsWatchingWindow => _window is not null;
 
+    /// <summary>The window the page is shown in, while it is open.</summary>
+    public IPaymentWindow? Window => _window;
+
     public Label? statusText;
 
     private IPaymentWindow? _window;
@@ -109,7 +112,7 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     {
         if (buyStatus > 0 || webViewParams is not { } p || commodity is not { } pack) return;
         CommitsThisShow++;
-        if (FunctionDefine.Instance is { isPayCenter: true })
+        if (UsesPayCenter(p))
         {
             var query = new QueryOrderRequest(p.order_no, text => OnPayCenterResult(pack, p, text)) { waitName = ObjectName };
             query.AddParam("pay_status", payStatus);
@@ -128,7 +131,7 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
     private void AskState()
     {
         if (webViewParams is not { } p || commodity is not { } pack) return;
-        if (FunctionDefine.Instance is { isPayCenter: true })
+        if (UsesPayCenter(p))
         {
             new QueryOrderRequest(p.order_no, text =>
             {
@@ -144,6 +147,10 @@ public sealed class WebViewPage : InstanceSceneBase<WebViewPage>
             }).Post();
         }
     }
+
+    // The card path always goes through the pay center.
+    private static bool UsesPayCenter(WebViewParams p) =>
+        FunctionDefine.Instance is { isPayCenter: true } || p.deposite_type == DepositInfoUI.channel_key_credit_card;
 
     public static bool IsSettled(int status) => status is not (QueryOrderState.Creat or QueryOrderState.Paying);
 

@@ -137,32 +137,28 @@ public class PayCenterRequest
     public string GenPostJsonData()
     {
         AutoTimestampParam();
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        return ParamEncoding.JsonObject(Params, "PayCenterRequest GenPostData 错误 api=", api, WriteMember, SignatureName, () =>
         {
-            json.WriteStartObject();
-            foreach (var (key, value) in Params)
-            {
-                if (!ParamEncoding.IsSendable(key, value, "PayCenterRequest GenPostData 错误 api=", api)) continue;
-                switch (value)
-                {
-                    case int i: json.WriteNumber(key, i); break;
-                    case uint u: json.WriteNumber(key, u); break;
-                    case long l: json.WriteNumber(key, l); break;
-                    case ulong ul: json.WriteNumber(key, ul); break;
-                    case decimal m: json.WriteNumber(key, (double)m); break;
-                    case double d: json.WriteNumber(key, d); break;
-                    case float f: json.WriteNumber(key, (double)f); break;
-                    case string s: json.WriteString(key, s); break;
-                    case bool b: json.WriteBoolean(key, b); break;
-                    default: DebugLog.LogError("PayCenterRequest GenPostData 错误 api=" + api + " key=" + key + " error:unsupported value type"); break;
-                }
-            }
             GenSignature();
-            json.WriteString(SignatureName, signature);
-            json.WriteEndObject();
+            return signature;
+        });
+    }
+
+    private void WriteMember(Utf8JsonWriter json, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: json.WriteNumber(key, i); break;
+            case uint u: json.WriteNumber(key, u); break;
+            case long l: json.WriteNumber(key, l); break;
+            case ulong ul: json.WriteNumber(key, ul); break;
+            case decimal m: json.WriteNumber(key, (double)m); break;
+            case double d: json.WriteNumber(key, d); break;
+            case float f: json.WriteNumber(key, (double)f); break;
+            case string s: json.WriteString(key, s); break;
+            case bool b: json.WriteBoolean(key, b); break;
+            default: DebugLog.LogError("PayCenterRequest GenPostData 错误 api=" + api + " key=" + key + " error:unsupported value type"); break;
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     public byte[] GenPostByteData() => Encoding.UTF8.GetBytes(GenPostJsonData());
