@@ -127,4 +127,22 @@ public class WeaponPanelTests
         Assert.Equal(GunType.ThreeLineGun, f.Player.gunType);
         Assert.Equal(840f, f.Coins);
     }
+
+    [Fact]
+    public void TheCountdownAllocatesNothingPerFrameOnceItHasTicked()
+    {
+        var f = new WeaponPanelFixture(coins: 100f);
+        f.UntilShown();
+        f.World.Audio.Output = NullAudioOutput.Instance;
+        f.World.InputSource = null;
+        // Past the first tick: the first play of a sound is allowed its one-time set-up.
+        f.Seconds(SetUpGun.TickSeconds * 1.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(SetUpGun.OfferSeconds - SetUpGun.TickSeconds * 2.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(f.Panel.IsLive, "the panel was still counting down");
+        Assert.Equal(0L, allocated);
+    }
 }
