@@ -172,6 +172,27 @@ public sealed class DepositFlowTests : IClassFixture<SandboxFixture>
     }
 
     [Fact]
+    public async Task A_card_that_needs_a_confirmation_page_is_paid_there_and_granted_through_the_pay_center()
+    {
+        var browser = new FakePaymentBrowser();
+        using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: false, browser); // the card path ignores the PayPal road
+        var form = OpenCardForm(shop);
+        Fill(shop, form, "4000 0000 0000 3220");
+        form.confirmBtn!.Click();
+        shop.Net.Until(() => browser.Window is not null, "the confirmation page");
+        Assert.Equal(DepositInfoUI.channel_key_credit_card, WebViewPage.Instance!.webViewParams!.deposite_type);
+
+        browser.Window!.CurrentUrl = await PressOnPage(browser.Opened[0], "pay");
+        shop.Net.Until(() => shop.Coins > 0, "the grant");
+        shop.Net.For(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal(6500f, shop.Coins);
+        Assert.Equal(1, WebViewPage.Instance.CommitsThisShow);
+        Assert.False(form.Object.IsOn);
+        Assert.True(DepositInfoUI.Instance!.Object.IsOn);
+    }
+
+    [Fact]
     public void The_confirm_button_is_usable_only_while_all_six_fields_pass()
     {
         using var shop = new DepositWorld(_sandbox.BaseUrl, payCenter: true, browser: new FakePaymentBrowser());
