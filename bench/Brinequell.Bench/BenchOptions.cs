@@ -15,6 +15,9 @@ internal sealed record BenchOptions
     /// <summary>Exit non-zero when a target is missed.</summary>
     public bool Check { get; init; }
 
+    /// <summary>Only the growth table: frame cost against the number of live bodies.</summary>
+    public bool Scaling { get; init; }
+
     public string Scene { get; init; } = DefaultScene;
     public bool Autoplay { get; init; } = true;
 
@@ -39,6 +42,7 @@ internal sealed record BenchOptions
 
           --quick         small counts, for a smoke run
           --check         exit 1 when a target of the table is missed
+          --scaling       only the growth table: frame cost for 8 to 1024 live bodies, spread and piled
           --scene NAME    scene under test (default MainScene, with the bot playing)
           --no-autoplay   no bot: the scene runs by itself (or with --press)
           --press NAME    button object pressed through the input path every few frames
@@ -69,6 +73,9 @@ internal sealed record BenchOptions
                     break;
                 case "--check":
                     options = options with { Check = true };
+                    break;
+                case "--scaling":
+                    options = options with { Scaling = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

@@ -30,11 +30,15 @@ internal static class BenchRun
             window = Attempt(() => WindowBench.Run(options), out windowError);
         }
 
-        Progress($"start-up: {sizes.StartupRuns} fresh process(es) per mode");
+        Progress($"start-up: {sizes.StartupRuns} fresh process(es) per mode, and the executable's own windowed launch");
         var startHeadless = Attempt(() => StartupProbe.Measure(StartupProbe.HeadlessMode, options, sizes.StartupRuns), out var headlessStartError);
         StartupResult? startWindow = null;
         string? startWindowError = windowError;
         if (display) startWindow = Attempt(() => StartupProbe.Measure(StartupProbe.WindowMode, options, sizes.StartupRuns), out startWindowError);
+
+        ExecutableStartupResult? launch = null;
+        string? launchError = windowError;
+        if (display) launch = Attempt(() => ExecutableStartup.Measure(sizes.StartupRuns), out launchError);
 
         MemoryResult? memory = null;
         string? memoryError = windowError;
@@ -47,8 +51,11 @@ internal static class BenchRun
         PrintHeader(options, fight, window);
         PrintFrames(fight);
         PrintDetails(window, windowError, startHeadless, headlessStartError, startWindow, memory);
+        if (launch is not null)
+            Console.WriteLine($"Launch of the executable, window: {Ms(launch.SpawnToFirstFrame)} from spawn to its first-drawn-frame line; " +
+                              $"it reports {Ms(launch.SelfReported)} since its process started.");
 
-        AddTargets(targets, fight, whole, wholeError, window, windowError, startWindow, startWindowError, memory, memoryError);
+        AddTargets(targets, fight, whole, wholeError, window, windowError, launch, launchError, memory, memoryError);
         Console.WriteLine();
         Console.WriteLine("Targets:");
         Console.Write(targets.ToString());
@@ -130,12 +137,12 @@ internal static class BenchRun
             Console.WriteLine($"Start-up, window: {Ms(ws.SpawnToFirstFrame)} (world {Ms(ws.WorldReady)}, window {Ms(ws.WindowOpen)}, font {Ms(ws.SurfaceReady)}, " +
                               $"first frame with {ws.SpritesBaked} bakes {Ms(ws.FirstFrame)}).");
         if (m is not null)
-            Console.WriteLine($"Memory: game peak {m.GamePeakMb:N0} MB, bare Raylib window {m.BarePeakMb:N0} MB; resident after the first fighting stage " +
+            Console.WriteLine($"Memory: game peak {m.GamePeakMb:N0} MB, bare Raylib window {m.BarePeakMb:N0} MB; resident when the first fighting stage began " +
                               $"{m.FirstStageMb:N0} MB, at the end {m.EndMb:N0} MB ({m.StagesSeen} stage changes seen).");
     }
 
     private static void AddTargets(TargetTable t, FightResult f, WholeRunResult? whole, string? wholeError, WindowResult? w, string? windowError,
-        StartupResult? ws, string? startError, MemoryResult? m, string? memoryError)
+        ExecutableStartupResult? launch, string? startError, MemoryResult? m, string? memoryError)
     {
         var fight = f.Of(FrameClass.Fight);
         t.AtMost("fighting frame, warm (mean)", fight.Mean, 5.5, Us);
@@ -144,7 +151,7 @@ internal static class BenchRun
         else t.Failed("whole headless run, start to exit", wholeError);
         t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
         t.AtMost("slowest logic frame after warm-up", f.SlowestMs, FightBench.HitchMilliseconds, Ms);
-        if (ws is not null) t.AtMost("launch to first drawn frame", ws.SpawnToFirstFrame, 600, Ms);
+        if (launch is not null) t.AtMost("launch to first drawn frame (the executable, median)", launch.SpawnToFirstFrame, 600, Ms);
         else t.Failed("launch to first drawn frame", startError);
         if (m is not null)
         {

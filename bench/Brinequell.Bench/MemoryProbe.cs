@@ -11,7 +11,7 @@ internal sealed record MemoryResult(double GamePeakMb, double BarePeakMb, double
 {
     public double PeakRatio => GamePeakMb / BarePeakMb;
 
-    /// <summary>Growth from the end of the first fighting stage to the end of the run, as a share.</summary>
+    /// <summary>Growth from the start of the first fighting stage to the end of the run, as a share.</summary>
     public double GrowthAfterFirstStage => FirstStageMb > 0 ? EndMb / FirstStageMb - 1.0 : double.NaN;
 }
 
@@ -66,8 +66,8 @@ internal static class MemoryProbe
                     if (stage == lastStage) continue;
                     lastStage = stage;
                     stages++;
-                    // The first fighting stage is over once the transition count passes it.
-                    if (stage == 3 && firstStage == 0) firstStage = ProcessMemory.ResidentMb();
+                    // The opening stage is over once the first fighting stage begins.
+                    if (stage >= 2 && firstStage == 0) firstStage = ProcessMemory.ResidentMb();
                 }
                 double end = ProcessMemory.ResidentMb();
                 Report(output, ProcessMemory.PeakMb(), firstStage, end, stages);

@@ -19,6 +19,7 @@ public static class Program
         {
             if (options.ProbeMode is MemoryProbe.GameMode or MemoryProbe.BareMode) return MemoryProbe.RunChild(options);
             if (options.ProbeMode is not null) return StartupProbe.RunChild(options);
+            if (options.Scaling) return ScalingTable.Print(options);
             return BenchRun.Run(options);
         }
         catch (BenchException e)

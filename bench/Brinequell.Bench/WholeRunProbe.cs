@@ -65,7 +65,7 @@ internal static class WholeRunProbe
     }
 
     /// <summary>The game's executable, copied beside the bench by the project reference.</summary>
-    private static ProcessStartInfo Executable()
+    internal static ProcessStartInfo Executable()
     {
         string folder = AppContext.BaseDirectory;
         string host = Path.Combine(folder, OperatingSystem.IsWindows() ? "Brinequell.exe" : "Brinequell");

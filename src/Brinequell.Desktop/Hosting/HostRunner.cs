@@ -94,31 +94,54 @@ internal static class HostRunner
                 PaymentBrowser = options.Headless ? null : ChromiumPaymentBrowser.Find(world.Log),
                 Headless = options.Headless,
             };
-            GameSetup.Install(world, launch);
-            phases.Mark("game installed (sounds, stored progress)");
-            if (options.PayCheck) return RunPayCheck(world, seed);
             string firstScene = options.Scene ?? GameSetup.FirstScene;
-            if (!world.Scenes.Has(firstScene))
+            (int, int)? size = null;
+
+            // The game's set-up up to its first scene; null when it went well, else the exit code.
+            int? BuildGame()
             {
-                world.Log.Error($"There is no scene named '{firstScene}'.");
-                return ExitCodes.Usage;
+                GameSetup.Install(world, launch);
+                phases.Mark("game installed (sounds, stored progress)");
+                if (!world.Scenes.Has(firstScene))
+                {
+                    world.Log.Error($"There is no scene named '{firstScene}'.");
+                    return ExitCodes.Usage;
+                }
+                if (replayLines is not null)
+                {
+                    replay = InputReplay.Parse(world, replayLines);
+                    world.InputSource = replay;
+                    if (replay.Width > 0 && replay.Height > 0)
+                    {
+                        world.Screen.Resize(replay.Width, replay.Height);
+                        size = (replay.Width, replay.Height);
+                    }
+                }
+                if (script is not null) world.InputSource = player = new InputScriptPlayer(world, script) { UntilWaitsWallTime = options.Headless };
+                if (options.Record is { } recordPath) world.InputObserver = recorder = InputRecorder.ToFile(recordPath, seed, world.Screen);
+                world.Scenes.LoadNow(firstScene);
+                phases.Mark($"scene '{firstScene}' built");
+                return null;
             }
 
-            (int, int)? size = null;
-            if (replayLines is not null)
+            // A window opens on this thread while the game is built on another: neither touches the other's
+            // state, and the window waits for the game before it takes the world's input, sound and screen.
+            // A replay sets the window's size, so it is built first; the payment check opens no window.
+            bool overlapped = !options.Headless && !options.PayCheck && replayLines is null;
+            Task<int?>? building = null;
+            if (overlapped)
             {
-                replay = InputReplay.Parse(world, replayLines);
-                world.InputSource = replay;
-                if (replay.Width > 0 && replay.Height > 0)
-                {
-                    world.Screen.Resize(replay.Width, replay.Height);
-                    size = (replay.Width, replay.Height);
-                }
+                building = Task.Run(BuildGame);
             }
-            if (script is not null) world.InputSource = player = new InputScriptPlayer(world, script) { UntilWaitsWallTime = options.Headless };
-            if (options.Record is { } recordPath) world.InputObserver = recorder = InputRecorder.ToFile(recordPath, seed, world.Screen);
-            world.Scenes.LoadNow(firstScene);
-            phases.Mark($"scene '{firstScene}' built");
+            else
+            {
+                if (options.PayCheck)
+                {
+                    GameSetup.Install(world, launch);
+                    return RunPayCheck(world, seed);
+                }
+                if (BuildGame() is { } failed) return failed;
+            }
 
             // A script or a replay without a frame count ends the run when it is over.
             bool Done() => player?.Failure is not null ||
@@ -134,7 +157,8 @@ internal static class HostRunner
             }
             else
             {
-                using var host = new WindowHost(world, options, Done, size, phases);
+                using var host = new WindowHost(world, options, Done, size, phases, building);
+                if (building?.Result is { } failed) return failed;
                 wall.Start();
                 host.Run();
                 wall.Stop();

@@ -11,6 +11,7 @@ namespace Brinequell.Desktop;
 internal sealed class StartupPhases
 {
     private readonly Log _log;
+    private readonly object _gate = new();
     private readonly DateTime _processStart;
     private double _last;
     private bool _done;
@@ -23,20 +24,23 @@ internal sealed class StartupPhases
         Mark("runtime and command line");
     }
 
-    /// <summary>Logs a phase that has just ended.</summary>
+    /// <summary>Logs a phase that has just ended. The game and the window start on two threads at once.</summary>
     public void Mark(string phase)
     {
-        if (_done) return;
-        double now = SinceStart();
-        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {phase} done at {now:0} ms ({now - _last:0} ms)."));
-        _last = now;
+        lock (_gate)
+        {
+            if (_done) return;
+            double now = SinceStart();
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {phase} done at {now:0} ms ({now - _last:0} ms after the last step)."));
+            _last = now;
+        }
     }
 
     /// <summary>The first frame is out: the last phase, and nothing more is logged.</summary>
     public void FirstFrame(string what)
     {
         Mark(what);
-        _done = true;
+        lock (_gate) _done = true;
     }
 
     private double SinceStart() => (DateTime.Now - _processStart).TotalMilliseconds;

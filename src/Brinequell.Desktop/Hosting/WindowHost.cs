@@ -34,16 +34,79 @@ internal sealed class WindowHost : IDisposable
     private readonly Func<bool> _done;
     private readonly StartupPhases? _phases;
 
-    /// <summary>Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.</summary>
-    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null, StartupPhases? phases = null)
+    /// <summary>
+    /// Opens the window (at <paramref name="size"/> when given); <paramref name="done"/> can end the run early.
+    /// When the game is still being built (<paramref name="gameBuilt"/>), the window, its font and the sound
+    /// device are made meanwhile, and only then does the host wait for the game and take over its world.
+    /// </summary>
+    public WindowHost(World world, HostOptions options, Func<bool> done, (int Width, int Height)? size = null, StartupPhases? phases = null,
+        Task<int?>? gameBuilt = null)
     {
         _world = world;
         _options = options;
         _done = done;
         _phases = phases;
+        try
+        {
+            OpenWindow(world.Log, options, size, phases, out _surface, out _audio);
+        }
+        catch
+        {
+            // The game's build must not go on touching the world while the caller cleans up.
+            WaitQuietly(gameBuilt);
+            throw;
+        }
+        Services = new HostServices(world.Log, hasWindow: true);
+        if (gameBuilt is not null)
+        {
+            int? failed;
+            try
+            {
+                failed = gameBuilt.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                CloseWindowOnly(_surface, _audio);
+                throw;
+            }
+            // The caller reports the failure; disposing closes the window.
+            if (failed is not null) return;
+            phases?.Mark("waited for the game");
+        }
+        world.Services = Services;
+        // The bot, when asked for, plays instead of the mouse and keyboard.
+        if (world.InputSource is null) world.InputSource = _input;
+        world.Audio.Output = _audio;
+        if (options.FullScreen) ToggleFullScreen();
+        FollowWindowSize();
+    }
+
+    private static void WaitQuietly(Task? task)
+    {
+        try
+        {
+            task?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The window's own failure is the one to report.
+        }
+    }
+
+    private static void CloseWindowOnly(RaylibDrawSurface surface, RaylibAudioOutput audio)
+    {
+        audio.Dispose();
+        surface.Dispose();
+        Raylib.CloseWindow();
+        RaylibLogBridge.Detach();
+    }
+
+    private static void OpenWindow(Log log, HostOptions options, (int Width, int Height)? size, StartupPhases? phases,
+        out RaylibDrawSurface surface, out RaylibAudioOutput audio)
+    {
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
-        RaylibLogBridge.Attach(world.Log);
+        RaylibLogBridge.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var startSize = size is { } asked ? new WindowSize(asked.Width, asked.Height) : options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
         Raylib.InitWindow(startSize.Width, startSize.Height, Title);
@@ -56,28 +119,21 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFramesPerSecond);
         phases?.Mark("window open");
-
-        Services = new HostServices(world.Log, hasWindow: true);
-        world.Services = Services;
+        surface = null!;
         try
         {
-            _surface = new RaylibDrawSurface(world.Log);
+            surface = new RaylibDrawSurface(log);
             phases?.Mark("drawing surface and font");
-            _audio = new RaylibAudioOutput(world.Log);
+            audio = new RaylibAudioOutput(log);
             phases?.Mark("sound device");
         }
         catch
         {
-            _surface?.Dispose();
+            surface?.Dispose();
             Raylib.CloseWindow();
             RaylibLogBridge.Detach();
             throw;
         }
-        // The bot, when asked for, plays instead of the mouse and keyboard.
-        if (world.InputSource is null) world.InputSource = _input;
-        world.Audio.Output = _audio;
-        if (options.FullScreen) ToggleFullScreen();
-        FollowWindowSize();
     }
 
     public HostServices Services { get; }
