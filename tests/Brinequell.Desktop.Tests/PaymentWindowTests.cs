@@ -111,10 +111,18 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         while (wall.Elapsed < WallLimit && title != "marked by the game")
         {
             await Task.Delay(50);
-            title = await window.Page!.EvaluateExpressionAsync<string>("document.title");
+            try
+            {
+                title = await window.Page!.EvaluateExpressionAsync<string>("document.title");
+            }
+            catch (PuppeteerSharp.PuppeteerException)
+            {
+                // The app window is still navigating to its page: ask again.
+            }
         }
         Assert.Equal("marked by the game", title);
-        Assert.True(window.ScriptsRun >= 1);
+        await Task.Delay(300);
+        Assert.Equal(1, window.ScriptsRun);
     }
 
     private (World world, WebViewPage page, List<Commodity> failures) Open(bool payCenter)
@@ -148,9 +156,26 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         var window = Assert.IsType<ChromiumWindow>(page.Window);
         await window.Started;
         Assert.NotNull(window.Page);
-        await window.Page!.WaitForSelectorAsync("button.pay");
+        var wall = Stopwatch.StartNew();
+        while (await PayButtonOf(window) is null)
+        {
+            if (wall.Elapsed > WallLimit) Assert.Fail("the checkout page did not show its Pay button");
+            await Task.Delay(50);
+        }
         Assert.Contains("/checkout/", window.CurrentUrl, StringComparison.Ordinal);
         return window;
+    }
+
+    private static async Task<PuppeteerSharp.IElementHandle?> PayButtonOf(ChromiumWindow window)
+    {
+        try
+        {
+            return await window.Page!.QuerySelectorAsync("button.pay");
+        }
+        catch (PuppeteerSharp.PuppeteerException)
+        {
+            return null; // still navigating to the page
+        }
     }
 
     private static void Until(World world, Func<bool> condition, string what)

@@ -16,6 +16,7 @@ internal sealed class ChromiumWindow : IPaymentWindow
     private readonly CancellationTokenSource _stop = new();
     private volatile string _url = "";
     private volatile bool _closed;
+    private int _loadsSeen;
     private IBrowser? _browser;
     private string? _profile;
 
@@ -57,11 +58,17 @@ internal sealed class ChromiumWindow : IPaymentWindow
                 return;
             }
             var pages = await browser.PagesAsync().ConfigureAwait(false);
-            var page = pages.Length > 0 ? pages[0] : await browser.NewPageAsync().ConfigureAwait(false);
+            // The app window's page: the one not blank, if the browser made any other.
+            IPage? page = null;
+            foreach (var candidate in pages)
+                if (page is null || (page.Url == "about:blank" && candidate.Url != "about:blank")) page = candidate;
+            page ??= await browser.NewPageAsync().ConfigureAwait(false);
             page.Close += (_, _) => _closed = true;
             page.FrameNavigated += (_, e) =>
             {
-                if (e.Frame == page.MainFrame) _url = e.Frame.Url;
+                if (e.Frame != page.MainFrame) return;
+                _url = e.Frame.Url;
+                Interlocked.Exchange(ref _loadsSeen, 0);
             };
             page.Load += (_, _) => OnLoaded(page);
             Page = page;
@@ -79,6 +86,8 @@ internal sealed class ChromiumWindow : IPaymentWindow
     {
         string url = page.Url;
         _url = url;
+        // A page that was already loaded when the window attached may report its load again: one run per page.
+        if (Interlocked.Exchange(ref _loadsSeen, 1) == 1) return;
         foreach (var script in _scripts)
         {
             if (script.sub_string.Length == 0 || !url.Contains(script.sub_string, StringComparison.Ordinal)) continue;

@@ -75,20 +75,19 @@ public sealed class HttpApiManager : InstanceSceneBase<HttpApiManager>
 
         if (GSAPIURL is null)
         {
-            if (FunctionDefine.Instance is not { } define)
+            var lookup = ServerLookup.Start();
+            if (lookup is not null)
             {
-                OnRequestFinished(task, null, TransportResult.Failed(RequestState.Error, new InvalidOperationException("no payment settings")));
+                ShowWaittingUI(task);
+                yield return Wait.For(lookup);
+            }
+            var (server, failure) = ServerLookup.Finish(lookup);
+            if (server is null)
+            {
+                OnRequestFinished(task, null, failure!);
                 yield break;
             }
-            var lookup = define.EnsureServerAsync();
-            ShowWaittingUI(task);
-            yield return Wait.For(lookup);
-            if (!define.TakeServer(lookup))
-            {
-                OnRequestFinished(task, null, TransportResult.Failed(RequestState.Error, new HttpRequestException("the payment server is not available")));
-                yield break;
-            }
-            GSAPIURL = define.payCenterUrl + ApiSuffix;
+            GSAPIURL = server + ApiSuffix;
         }
 
         HttpRequestMessage req;

@@ -10,10 +10,7 @@ public class CoinShopButtonSoundTests
     private static ShopFixture OpenCoinShop()
     {
         var f = new ShopFixture(openShop: false);
-        f.Hand.Press(HomeMenuBuilder.SettingsButton);
-        f.Game.Frames(30);
-        f.Hand.Press(SetUpMenuBuilder.ShopItem);
-        f.Game.Frames(40);
+        f.OpenMenuItem(SetUpMenuBuilder.ShopItem);
         return f;
     }
 

@@ -10,10 +10,7 @@ public class HelpArrowsTests
     public void Each_end_greys_the_arrow_that_would_lead_nowhere_and_its_press_is_silent()
     {
         var f = new ShopFixture(openShop: false);
-        f.Hand.Press(HomeMenuBuilder.SettingsButton);
-        f.Game.Frames(30);
-        f.Hand.Press(SetUpMenuBuilder.HowToPlayItem);
-        f.Game.Frames(40);
+        f.OpenMenuItem(SetUpMenuBuilder.HowToPlayItem);
         var pages = f.World.FindBehaviour<ScrollRectController>()!;
         var previous = f.Hand.Find(HelpScreenBuilder.PreviousButton)!;
         var next = f.Hand.Find(HelpScreenBuilder.NextButton)!;
@@ -35,10 +32,7 @@ public class HelpArrowsTests
 
         // Shown again, the help starts on its first page with the arrows to match.
         f.Hand.Press(HelpScreenBuilder.CloseButton);
-        f.Hand.Press(HomeMenuBuilder.SettingsButton);
-        f.Game.Frames(30);
-        f.Hand.Press(SetUpMenuBuilder.HowToPlayItem);
-        f.Game.Frames(40);
+        f.OpenMenuItem(SetUpMenuBuilder.HowToPlayItem);
         Assert.False(previous.Interactable);
         Assert.True(next.Interactable);
     }

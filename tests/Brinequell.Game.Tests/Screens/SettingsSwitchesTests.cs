@@ -10,10 +10,7 @@ public class SettingsSwitchesTests
     private static ShopFixture OpenSettings()
     {
         var f = new ShopFixture(openShop: false);
-        f.Hand.Press(HomeMenuBuilder.SettingsButton);
-        f.Game.Frames(30);
-        f.Hand.Press(SetUpMenuBuilder.SettingsItem);
-        f.Game.Frames(40);
+        f.OpenMenuItem(SetUpMenuBuilder.SettingsItem);
         return f;
     }
 
@@ -45,10 +42,7 @@ public class SettingsSwitchesTests
         f.Hand.Press("MusicButton");
         f.Hand.Press("CloseButton");
         f.Game.Frames(10);
-        f.Hand.Press(HomeMenuBuilder.SettingsButton);
-        f.Game.Frames(30);
-        f.Hand.Press(SetUpMenuBuilder.SettingsItem);
-        f.Game.Frames(40);
+        f.OpenMenuItem(SetUpMenuBuilder.SettingsItem);
         Assert.Equal(Settings.MusicOff, Caption(f, "MusicButton"));
         Assert.Equal(Settings.SoundOn, Caption(f, "SoundButton"));
     }

@@ -34,6 +34,15 @@ internal sealed class ShopFixture
     public SceneShopController Shop => World.FindBehaviour<SceneShopController>()!;
 
     public float Coins => Settings.GetFloat(StoredKeys.CoinCollected);
+
+    /// <summary>Opens the gear's menu and presses one of its items, waiting out both animations.</summary>
+    public void OpenMenuItem(string item)
+    {
+        Hand.Press(HomeMenuBuilder.SettingsButton);
+        Game.Frames(30);
+        Hand.Press(item);
+        Game.Frames(40);
+    }
     public float Gems => Settings.GetFloat(StoredKeys.Gems);
 
     /// <summary>The value on disk, read back from the settings file as the next launch would.</summary>

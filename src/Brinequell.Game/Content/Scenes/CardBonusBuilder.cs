@@ -151,7 +151,7 @@ internal static class CardBonusBuilder
 
     private static void BuildButtons(World world, SceneObject screen, CanvasController controller, CardBonusExit exit)
     {
-        Label(world, screen, "Hint", "Each deal spends one chip. Pairs and better win prizes!", 26, UiAnchor.Bottom, new Vector2(0, 196),
+        controller.hintText = Label(world, screen, "Hint", CanvasController.DealHint, 26, UiAnchor.Bottom, new Vector2(0, 196),
             new Vector2(900, 34), Cream);
 
         var draw = Button(world, screen, DrawButtonName, "DEAL", UiAnchor.Bottom, new Vector2(-170, 100), new Vector2(290, 104), Orange,

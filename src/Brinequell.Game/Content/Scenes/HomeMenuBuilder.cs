@@ -99,7 +99,7 @@ internal static class HomeMenuBuilder
         BuildWallet(world, panel);
         var settings = Button(world, panel, SettingsButton, "", UiAnchor.BottomRight, new Vector2(-70, 66), new Vector2(86, 86), Teal, menu.EnableSetUp);
         Icon(world, settings.Object, "Gear", UiArt.Icon(UiIcon.Gear), UiAnchor.Center, Vector2.Zero, new Vector2(58, 58), Cream);
-        BuildMoreGames(world, panel, menu);
+        BuildMoreGamesButton(world, panel, menu);
         return badge;
     }
 
@@ -116,25 +116,35 @@ internal static class HomeMenuBuilder
     }
 
     /// <summary>A button that opens a small card of the sibling games; hidden when neither address is set.</summary>
-    private static void BuildMoreGames(World world, SceneObject panel, MenuChooseItem menu)
+    private static void BuildMoreGamesButton(World world, SceneObject panel, MenuChooseItem menu)
     {
         var links = GameLinks.Current;
         var more = Button(world, panel, MoreGamesButton, "MORE", UiAnchor.BottomRight, new Vector2(-70, 170), new Vector2(110, 64), Color.FromHex("#9b5de5"),
             menu.ShowMoreGame, 28);
         more.Object.Parent!.SetOn(links.Tarnhollow.Length > 0 || links.Skellbrook.Length > 0);
+    }
 
+    /// <summary>
+    /// The sibling games' card, built after every other control of the home panel so its shade covers them
+    /// all (and takes their presses) while it is up.
+    /// </summary>
+    public static void BuildMoreGamesCard(World world, SceneObject panel)
+    {
+        var links = GameLinks.Current;
+        var menu = panel.GetBehaviour<MenuChooseItem>()!;
         var card = Panel(world, panel, "MoreGamesPanel", on: false);
         card.AddBehaviour<FacebookController>();
         menu.moreGamePanel = card;
         var shade = Box(world, card, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(4000, 4000), Ink.WithAlpha(0.55f), 0);
         shade.BlocksPointer = true;
-        var box = Box(world, card, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(480, 330), CardBlue, 32);
+        // Tall enough that the close button keeps clear of the game buttons above it.
+        var box = Box(world, card, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(480, 390), CardBlue, 32);
         box.Object.AddBehaviour<PopIn>();
         Label(world, box.Object, "Title", "MORE GAMES", 44, UiAnchor.Top, new Vector2(0, -46), new Vector2(440, 56), Gold);
-        var tarnhollow = Button(world, box.Object, TarnhollowButton, "TARNHOLLOW", UiAnchor.Center, new Vector2(0, 30), new Vector2(340, 66), Teal, menu.OpenTarnhollow, 32);
+        var tarnhollow = Button(world, box.Object, TarnhollowButton, "TARNHOLLOW", UiAnchor.Center, new Vector2(0, 66), new Vector2(340, 66), Teal, menu.OpenTarnhollow, 32);
         tarnhollow.Object.Parent!.SetOn(links.Tarnhollow.Length > 0);
-        var skellbrook = Button(world, box.Object, SkellbrookButton, "SKELLBROOK", UiAnchor.Center, new Vector2(0, -50), new Vector2(340, 66), Teal, menu.OpenSkellbrook, 32);
+        var skellbrook = Button(world, box.Object, SkellbrookButton, "SKELLBROOK", UiAnchor.Center, new Vector2(0, -22), new Vector2(340, 66), Teal, menu.OpenSkellbrook, 32);
         skellbrook.Object.Parent!.SetOn(links.Skellbrook.Length > 0);
-        Button(world, box.Object, MoreGamesCloseButton, "CLOSE", UiAnchor.Bottom, new Vector2(0, 44), new Vector2(200, 60), Orange, menu.HideMoreGame, 30);
+        Button(world, box.Object, MoreGamesCloseButton, "CLOSE", UiAnchor.Bottom, new Vector2(0, 48), new Vector2(200, 60), Orange, menu.HideMoreGame, 30);
     }
 }

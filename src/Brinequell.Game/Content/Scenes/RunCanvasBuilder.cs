@@ -50,6 +50,7 @@ internal static class RunCanvasBuilder
         var setUp = SetUpMenuBuilder.Build(world, root, settings);
         var badgeHome = HomeMenuBuilder.BuildItems(world, prePlaySecond, setUp);
         CardBonusBuilder.BuildHomeEntry(world, prePlaySecond, UiAnchor.BottomRight, new Vector2(-140, 252));
+        HomeMenuBuilder.BuildMoreGamesCard(world, prePlaySecond);
         var (coins, score, badgeInRun) = BuildInRun(world, inRun, pause);
         var controlsHint = ControlsHintBuilder.Build(world, inRun);
         BuildAllClear(world, allClear);

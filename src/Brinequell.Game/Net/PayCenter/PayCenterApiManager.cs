@@ -61,20 +61,19 @@ public sealed class PayCenterApiManager : InstanceSceneBase<PayCenterApiManager>
 
         if (APIURL is null)
         {
-            if (FunctionDefine.Instance is not { } define)
+            var lookup = ServerLookup.Start();
+            if (lookup is not null)
             {
-                OnRequestFinished(task, TransportResult.Failed(RequestState.Error, new InvalidOperationException("no payment settings")));
+                ShowWaittingUI(task);
+                yield return Wait.For(lookup);
+            }
+            var (server, failure) = ServerLookup.Finish(lookup);
+            if (server is null)
+            {
+                OnRequestFinished(task, failure!);
                 yield break;
             }
-            var lookup = define.EnsureServerAsync();
-            ShowWaittingUI(task);
-            yield return Wait.For(lookup);
-            if (!define.TakeServer(lookup))
-            {
-                OnRequestFinished(task, TransportResult.Failed(RequestState.Error, new HttpRequestException("the payment server is not available")));
-                yield break;
-            }
-            APIURL = define.payCenterUrl + ApiSuffix;
+            APIURL = server + ApiSuffix;
         }
 
         HttpRequestMessage req;

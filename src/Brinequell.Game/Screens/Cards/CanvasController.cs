@@ -56,6 +56,12 @@ public sealed class CanvasController : Behaviour
     public Picture? imgForm;
     public Label? formText, bonusText;
 
+    /// <summary>The line under the cards: how the table works, or that the last hand won nothing.</summary>
+    public Label? hintText;
+
+    public const string DealHint = "Each deal spends one chip. Pairs and better win prizes!";
+    public const string NoPrizeHint = "No pair in that hand: no prize this time.";
+
     /// <summary>While set, draw, cash-in and close do nothing.</summary>
     public bool loadScene;
 
@@ -151,6 +157,8 @@ public sealed class CanvasController : Behaviour
             yield return Wait.ForSeconds(RevealSeconds);
 
             typeBonus = HandDeal.Classify(numberCouple, chooseKeyHaveSameCard.Count);
+            // Without this a losing hand looks as if the deal had not finished.
+            if (hintText is not null) hintText.Text = typeBonus == TypeBonus.NULL ? NoPrizeHint : DealHint;
             for (int i = 0; i < chooseKeyHaveSameCard.Count; i++) SetViewHeight(chooseKeyHaveSameCard[i], RaisedHeight);
             IsDealing = false;
             SetBonus(typeBonus);
