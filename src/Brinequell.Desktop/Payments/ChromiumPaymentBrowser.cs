@@ -17,6 +17,8 @@ internal sealed class ChromiumPaymentBrowser : IPaymentBrowser
     private static readonly string[] Names =
         ["chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "microsoft-edge", "brave-browser", "chrome", "msedge"];
 
+    private const string BlankPage = "about:blank";
+
     private readonly string _executable;
     private readonly bool _headless;
     private readonly Log _log;
@@ -45,7 +47,7 @@ internal sealed class ChromiumPaymentBrowser : IPaymentBrowser
             return null;
         }
         var window = new ChromiumWindow(_log, scripts);
-        window.Start(LaunchOptionsFor(page));
+        window.Start(LaunchOptionsFor(), page);
         return window;
     }
 
@@ -57,14 +59,17 @@ internal sealed class ChromiumPaymentBrowser : IPaymentBrowser
     internal static string? PageAddress(string? url) =>
         HostServices.IsAllowedLink(url, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri.AbsoluteUri : null;
 
-    /// <summary>The switches: an app window, a fresh profile, no first-run, sync, update or background traffic.</summary>
-    internal LaunchOptions LaunchOptionsFor(string url)
+    /// <summary>
+    /// The switches: an app window, a fresh profile, no first-run, sync, update or background traffic.
+    /// The window opens blank; the page is sent to it once the game is listening to it.
+    /// </summary>
+    internal LaunchOptions LaunchOptionsFor()
     {
         string profile = Path.Combine(Path.GetTempPath(), "brinequell-pay-" + Guid.NewGuid().ToString("N"));
         var args = new List<string>
         {
             "--no-first-run", "--no-default-browser-check", "--disable-background-networking", "--disable-component-update",
-            "--disable-sync", "--user-data-dir=" + profile, "--app=" + url,
+            "--disable-sync", "--user-data-dir=" + profile, "--app=" + BlankPage,
         };
         if (_headless) args.Add("--headless=new");
         // A browser refuses to start its sandbox as root; only then is it switched off.

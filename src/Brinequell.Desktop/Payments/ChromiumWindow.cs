@@ -7,18 +7,23 @@ namespace Brinequell.Desktop;
 /// <summary>
 /// One payment window. The browser starts and runs on its own threads; the game reads
 /// <see cref="CurrentUrl"/> and <see cref="IsClosed"/>, which the browser's events keep up to date.
-/// Each loaded page whose address matches a script gets it. Closing deletes the fresh profile.
+/// Each loaded page whose address matches a script gets it, once. Closing ends the browser process
+/// (killing it if it will not go) and deletes the fresh profile, also when the game exits first.
 /// </summary>
 internal sealed class ChromiumWindow : IPaymentWindow
 {
     private readonly Log _log;
     private readonly IReadOnlyList<PageScript> _scripts;
     private readonly CancellationTokenSource _stop = new();
+    private readonly object _scriptGate = new();
     private volatile string _url = "";
     private volatile bool _closed;
-    private int _loadsSeen;
-    private IBrowser? _browser;
+    private int _document;
+    private int _scriptedDocument = -1;
+    private volatile IBrowser? _browser;
+    private volatile Launcher? _launcher;
     private string? _profile;
+    private int _disposed;
 
     public ChromiumWindow(Log log, IReadOnlyList<PageScript> scripts)
     {
@@ -28,7 +33,8 @@ internal sealed class ChromiumWindow : IPaymentWindow
 
     public string CurrentUrl => _url;
 
-    public bool IsClosed => _closed;
+    /// <summary>True once the page or the browser closed, or its process is gone, however that was noticed.</summary>
+    public bool IsClosed => _closed || _browser is { IsClosed: true } || ProcessExited();
 
     /// <summary>The page shown (for checks that press its buttons); null until it is open.</summary>
     internal IPage? Page { get; private set; }
@@ -36,58 +42,85 @@ internal sealed class ChromiumWindow : IPaymentWindow
     /// <summary>Completes once the page is open (or the browser could not start).</summary>
     internal Task Started { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Completes once the browser process is gone and the profile deleted, after <see cref="Dispose"/>.</summary>
+    internal Task Finished { get; private set; } = Task.CompletedTask;
+
     /// <summary>Scripts run so far.</summary>
     internal int ScriptsRun;
 
-    public void Start(LaunchOptions options)
+    /// <summary>Starts the browser on a blank app window, then shows <paramref name="url"/> in it.</summary>
+    public void Start(LaunchOptions options, string url)
     {
         _profile = options.UserDataDir;
-        Started = Task.Run(() => LaunchAsync(options));
+        AppDomain.CurrentDomain.ProcessExit += KillOnExit;
+        Started = Task.Run(() => LaunchAsync(options, url));
     }
 
-    private async Task LaunchAsync(LaunchOptions options)
+    private async Task LaunchAsync(LaunchOptions options, string url)
     {
         try
         {
-            var browser = await Puppeteer.LaunchAsync(options).ConfigureAwait(false);
+            var launcher = new Launcher();
+            _launcher = launcher;
+            var browser = await launcher.LaunchAsync(options).ConfigureAwait(false);
             _browser = browser;
             browser.Disconnected += (_, _) => _closed = true;
-            if (_stop.IsCancellationRequested)
-            {
-                await browser.CloseAsync().ConfigureAwait(false);
-                return;
-            }
-            var pages = await browser.PagesAsync().ConfigureAwait(false);
-            // The app window's page: the one not blank, if the browser made any other.
-            IPage? page = null;
-            foreach (var candidate in pages)
-                if (page is null || (page.Url == "about:blank" && candidate.Url != "about:blank")) page = candidate;
-            page ??= await browser.NewPageAsync().ConfigureAwait(false);
+            browser.Closed += (_, _) => _closed = true;
+            if (_stop.IsCancellationRequested) return;
+            var page = await AppPageOf(browser).ConfigureAwait(false);
+            // Every handler is attached before the page is sent anywhere, so no load goes unseen.
             page.Close += (_, _) => _closed = true;
             page.FrameNavigated += (_, e) =>
             {
                 if (e.Frame != page.MainFrame) return;
                 _url = e.Frame.Url;
-                Interlocked.Exchange(ref _loadsSeen, 0);
+                Interlocked.Increment(ref _document);
             };
-            page.Load += (_, _) => OnLoaded(page);
+            page.Load += (_, _) => OnLoaded(page, Volatile.Read(ref _document), page.Url);
             Page = page;
             _url = page.Url;
-            if (_url.Length > 0 && _url != "about:blank") OnLoaded(page);
+            await ShowAsync(page, url).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is PuppeteerException or IOException or InvalidOperationException or System.ComponentModel.Win32Exception or TimeoutException)
+        catch (Exception e) when (IsBrowserFault(e))
         {
             _log.Warning($"Payments: the payment window did not open ({e.GetType().Name}: {e.Message}).");
             _closed = true;
         }
     }
 
-    private void OnLoaded(IPage page)
+    // The app window's page: the one not blank, if the browser made any other.
+    private static async Task<IPage> AppPageOf(IBrowser browser)
     {
-        string url = page.Url;
+        var pages = await browser.PagesAsync().ConfigureAwait(false);
+        IPage? page = null;
+        foreach (var candidate in pages)
+            if (page is null || (page.Url == "about:blank" && candidate.Url != "about:blank")) page = candidate;
+        return page ?? await browser.NewPageAsync().ConfigureAwait(false);
+    }
+
+    private async Task ShowAsync(IPage page, string url)
+    {
+        try
+        {
+            // No time limit: a busy machine may load slowly, and closing the window ends the wait.
+            await page.GoToAsync(url, new NavigationOptions { Timeout = 0 }).ConfigureAwait(false);
+        }
+        catch (NavigationException e)
+        {
+            // The browser shows its own error page; the player closes the window from there.
+            _log.Warning($"Payments: the payment page did not load ({e.Message}).");
+        }
+    }
+
+    private void OnLoaded(IPage page, int document, string url)
+    {
         _url = url;
-        // A page that was already loaded when the window attached may report its load again: one run per page.
-        if (Interlocked.Exchange(ref _loadsSeen, 1) == 1) return;
+        // The load event and the catch-up may both report one document: its scripts run once.
+        lock (_scriptGate)
+        {
+            if (document <= _scriptedDocument) return;
+            _scriptedDocument = document;
+        }
         foreach (var script in _scripts)
         {
             if (script.sub_string.Length == 0 || !url.Contains(script.sub_string, StringComparison.Ordinal)) continue;
@@ -101,23 +134,62 @@ internal sealed class ChromiumWindow : IPaymentWindow
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
         _stop.Cancel();
         _closed = true;
-        var browser = _browser;
-        string? profile = _profile;
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                if (browser is not null) await browser.CloseAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is PuppeteerException or IOException or InvalidOperationException or ObjectDisposedException)
-            {
-                // The browser is going away either way.
-            }
-            DeleteProfile(profile);
-        });
+        // Waits for a launch still under way, so a browser that starts after this is closed too.
+        Finished = Task.Run(CloseAsync);
     }
+
+    private async Task CloseAsync()
+    {
+        try
+        {
+            await Started.ConfigureAwait(false);
+            if (_browser is { } browser) await browser.CloseAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsBrowserFault(e) || e is ObjectDisposedException)
+        {
+            // The browser is going away either way.
+        }
+        KillProcess();
+        AppDomain.CurrentDomain.ProcessExit -= KillOnExit;
+        DeleteProfile(_profile);
+    }
+
+    // The game may end before the close above finishes: the browser must not outlive it.
+    private void KillOnExit(object? sender, EventArgs e)
+    {
+        KillProcess();
+        DeleteProfile(_profile);
+    }
+
+    private bool ProcessExited()
+    {
+        try
+        {
+            return _launcher?.Process is { Process: { } process } && process.HasExited;
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // not started yet
+        }
+    }
+
+    private void KillProcess()
+    {
+        try
+        {
+            if (_launcher?.Process is { Process: { } process } && !process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            // Already gone, or never started.
+        }
+    }
+
+    private static bool IsBrowserFault(Exception e) =>
+        e is PuppeteerException or IOException or InvalidOperationException or System.ComponentModel.Win32Exception or TimeoutException;
 
     private static void DeleteProfile(string? profile)
     {
