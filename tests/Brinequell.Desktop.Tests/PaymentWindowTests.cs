@@ -125,6 +125,52 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         Assert.Equal(1, window.ScriptsRun);
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_window_closed_while_its_browser_starts_or_after_leaves_no_browser_running(bool waitForPage)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "reads the running processes from /proc");
+        var browser = ChromiumPaymentBrowser.Find(new Log(), headless: true);
+        Skip.If(browser is null, "no Chromium-family browser on this machine (set BRINEQUELL_BROWSER or install chromium)");
+        var window = (ChromiumWindow)browser!.Open(_server!.BaseUrl + "/checkout/no-such-order", [])!;
+        string profile = window.Profile!;
+        if (waitForPage)
+        {
+            await window.Started.WaitAsync(WallLimit);
+            Assert.NotEmpty(ProcessesStartedWith(profile));
+        }
+
+        window.Dispose();
+        await window.Finished.WaitAsync(WallLimit);
+
+        Assert.True(window.IsClosed);
+        // The browser's helper processes follow the main one out a moment after it.
+        var wall = Stopwatch.StartNew();
+        while (ProcessesStartedWith(profile).Count > 0 && wall.Elapsed < WallLimit) await Task.Delay(50);
+        Assert.Empty(ProcessesStartedWith(profile));
+        Assert.False(Directory.Exists(profile));
+    }
+
+    // Ids of the running processes whose command line names this profile folder.
+    private static List<int> ProcessesStartedWith(string profile)
+    {
+        var ids = new List<int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int id)) continue;
+            try
+            {
+                if (File.ReadAllText(Path.Combine(dir, "cmdline")).Contains(profile, StringComparison.Ordinal)) ids.Add(id);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The process ended while being read.
+            }
+        }
+        return ids;
+    }
+
     private (World world, WebViewPage page, List<Commodity> failures) Open(bool payCenter)
     {
         var browser = ChromiumPaymentBrowser.Find(new Log(), headless: true);

@@ -12,10 +12,14 @@ namespace Brinequell.Desktop;
 /// </summary>
 internal sealed class ChromiumWindow : IPaymentWindow
 {
+    private const int ProfileDeleteAttempts = 5;
+    private static readonly TimeSpan ProfileDeleteRetryPause = TimeSpan.FromMilliseconds(200);
+
     private readonly Log _log;
     private readonly IReadOnlyList<PageScript> _scripts;
     private readonly CancellationTokenSource _stop = new();
     private readonly object _scriptGate = new();
+    private readonly TaskCompletionSource _launched = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile string _url = "";
     private volatile bool _closed;
     private int _document;
@@ -45,6 +49,9 @@ internal sealed class ChromiumWindow : IPaymentWindow
     /// <summary>Completes once the browser process is gone and the profile deleted, after <see cref="Dispose"/>.</summary>
     internal Task Finished { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The fresh profile folder the browser was started with.</summary>
+    internal string? Profile => _profile;
+
     /// <summary>Scripts run so far.</summary>
     internal int ScriptsRun;
 
@@ -64,6 +71,7 @@ internal sealed class ChromiumWindow : IPaymentWindow
             _launcher = launcher;
             var browser = await launcher.LaunchAsync(options).ConfigureAwait(false);
             _browser = browser;
+            _launched.TrySetResult();
             browser.Disconnected += (_, _) => _closed = true;
             browser.Closed += (_, _) => _closed = true;
             if (_stop.IsCancellationRequested) return;
@@ -83,8 +91,12 @@ internal sealed class ChromiumWindow : IPaymentWindow
         }
         catch (Exception e) when (IsBrowserFault(e))
         {
-            _log.Warning($"Payments: the payment window did not open ({e.GetType().Name}: {e.Message}).");
+            if (!_stop.IsCancellationRequested) _log.Warning($"Payments: the payment window did not open ({e.GetType().Name}: {e.Message}).");
             _closed = true;
+        }
+        finally
+        {
+            _launched.TrySetResult();
         }
     }
 
@@ -145,7 +157,8 @@ internal sealed class ChromiumWindow : IPaymentWindow
     {
         try
         {
-            await Started.ConfigureAwait(false);
+            // Only the launch is waited for: a page still loading must not hold the browser open.
+            await _launched.Task.ConfigureAwait(false);
             if (_browser is { } browser) await browser.CloseAsync().ConfigureAwait(false);
         }
         catch (Exception e) when (IsBrowserFault(e) || e is ObjectDisposedException)
@@ -194,16 +207,20 @@ internal sealed class ChromiumWindow : IPaymentWindow
     private static void DeleteProfile(string? profile)
     {
         if (profile is null) return;
-        try
+        // The browser's helper processes may still be letting go of their files for a moment.
+        for (int attempt = 1; ; attempt++)
         {
-            if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A profile folder left in the temp folder does no harm.
-        }
-        catch (UnauthorizedAccessException)
-        {
+            try
+            {
+                if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A profile folder left in the temp folder does no harm.
+                if (attempt >= ProfileDeleteAttempts) return;
+                Thread.Sleep(ProfileDeleteRetryPause);
+            }
         }
     }
 }
