@@ -20,6 +20,7 @@ public sealed class PaymentWindowTests : IAsyncLifetime
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(40);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "brinequell-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<ChromiumWindow> _windows = [];
     private SandboxServer? _server;
 
     public async Task InitializeAsync()
@@ -37,6 +38,12 @@ public sealed class PaymentWindowTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        // Each check ends with its browser gone, not still closing when the test run ends.
+        foreach (var window in _windows)
+        {
+            window.Dispose();
+            await window.Finished.WaitAsync(WallLimit);
+        }
         if (_server is not null) await _server.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
@@ -104,7 +111,7 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         var browser = ChromiumPaymentBrowser.Find(new Log(), headless: true);
         Skip.If(browser is null, "no Chromium-family browser on this machine (set BRINEQUELL_BROWSER or install chromium)");
         string url = _server!.BaseUrl + "/checkout/no-such-order";
-        using var window = (ChromiumWindow)browser!.Open(url, [new PageScript("/checkout/", "document.title = 'marked by the game'")])!;
+        var window = Kept((ChromiumWindow)browser!.Open(url, [new PageScript("/checkout/", "document.title = 'marked by the game'")])!);
         await window.Started;
         var wall = Stopwatch.StartNew();
         string title = "";
@@ -196,10 +203,16 @@ public sealed class PaymentWindowTests : IAsyncLifetime
         return (world, WebViewPage.Instance!, failures);
     }
 
-    private static async Task<ChromiumWindow> WindowOf(World world, WebViewPage page)
+    private ChromiumWindow Kept(ChromiumWindow window)
+    {
+        _windows.Add(window);
+        return window;
+    }
+
+    private async Task<ChromiumWindow> WindowOf(World world, WebViewPage page)
     {
         Until(world, () => page.IsWatchingWindow, "the payment window");
-        var window = Assert.IsType<ChromiumWindow>(page.Window);
+        var window = Kept(Assert.IsType<ChromiumWindow>(page.Window));
         await window.Started;
         Assert.NotNull(window.Page);
         var wall = Stopwatch.StartNew();

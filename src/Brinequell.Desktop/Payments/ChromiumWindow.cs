@@ -12,6 +12,7 @@ namespace Brinequell.Desktop;
 /// </summary>
 internal sealed class ChromiumWindow : IPaymentWindow
 {
+    private static readonly TimeSpan PageLoadLimit = TimeSpan.FromSeconds(60);
     private const int ProfileDeleteAttempts = 5;
     private static readonly TimeSpan ProfileDeleteRetryPause = TimeSpan.FromMilliseconds(200);
 
@@ -114,10 +115,10 @@ internal sealed class ChromiumWindow : IPaymentWindow
     {
         try
         {
-            // No time limit: a busy machine may load slowly, and closing the window ends the wait.
-            await page.GoToAsync(url, new NavigationOptions { Timeout = 0 }).ConfigureAwait(false);
+            // Generous for a busy machine; the page's own events keep the address up to date either way.
+            await page.GoToAsync(url, new NavigationOptions { Timeout = (int)PageLoadLimit.TotalMilliseconds }).ConfigureAwait(false);
         }
-        catch (NavigationException e)
+        catch (Exception e) when (e is NavigationException or TimeoutException)
         {
             // The browser shows its own error page; the player closes the window from there.
             _log.Warning($"Payments: the payment page did not load ({e.Message}).");
