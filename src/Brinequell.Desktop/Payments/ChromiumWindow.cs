@@ -21,6 +21,7 @@ internal sealed class ChromiumWindow : IPaymentWindow
     private readonly CancellationTokenSource _stop = new();
     private readonly object _scriptGate = new();
     private readonly TaskCompletionSource _launched = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _pageShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile string _url = "";
     private volatile bool _closed;
     private int _document;
@@ -83,6 +84,7 @@ internal sealed class ChromiumWindow : IPaymentWindow
             {
                 if (e.Frame != page.MainFrame) return;
                 _url = e.Frame.Url;
+                if (_url != "about:blank") _pageShown.TrySetResult();
                 Interlocked.Increment(ref _document);
             };
             page.Load += (_, _) => OnLoaded(page, Volatile.Read(ref _document), page.Url);
@@ -111,24 +113,31 @@ internal sealed class ChromiumWindow : IPaymentWindow
         return page ?? await browser.NewPageAsync().ConfigureAwait(false);
     }
 
+    // Open once the browser commits to the page (or gives up on it), not when its load is reported:
+    // that report is missed now and then, and the page's own events carry everything after this.
     private async Task ShowAsync(IPage page, string url)
+    {
+        var navigation = NavigateAsync(page, url);
+        await Task.WhenAny(navigation, _pageShown.Task).ConfigureAwait(false);
+    }
+
+    private async Task NavigateAsync(IPage page, string url)
     {
         try
         {
-            // Generous for a busy machine; the page's own events keep the address up to date either way.
             await page.GoToAsync(url, new NavigationOptions { Timeout = (int)PageLoadLimit.TotalMilliseconds }).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is NavigationException or TimeoutException)
+        catch (Exception e) when (e is PuppeteerException or TimeoutException)
         {
             // The browser shows its own error page; the player closes the window from there.
-            _log.Warning($"Payments: the payment page did not load ({e.Message}).");
+            if (!_stop.IsCancellationRequested) _log.Warning($"Payments: the payment page did not load ({e.GetType().Name}: {e.Message}).");
         }
     }
 
     private void OnLoaded(IPage page, int document, string url)
     {
         _url = url;
-        // The load event and the catch-up may both report one document: its scripts run once.
+        // A page may report its load more than once: its scripts run once per document.
         lock (_scriptGate)
         {
             if (document <= _scriptedDocument) return;
