@@ -21,7 +21,7 @@ public class FightAllocationTests
 
     private const int FrameLimit = 80_000;
 
-    [Fact(Skip = "Not yet zero: about 40 of 12 000 warm fighting frames still allocate (some 4 KB), from mission checks, the pursuing aircraft's burst routine, gift and dollar pick-ups and the hit routines of shells and missiles.")]
+    [Fact(Skip = "Not yet zero: 36 of 12 000 warm fighting frames still allocate (some 19 KB), from the stage clock at stage changes, mission pop-ups and their claim routine, the gun set-up routine, gift pick-ups, the pursuing aircraft and a few first runs.")]
     public void A_warm_fighting_frame_allocates_nothing()
     {
         var game = new GameHarness(seed: 3);
