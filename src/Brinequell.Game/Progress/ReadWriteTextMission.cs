@@ -315,7 +315,10 @@ public sealed class ReadWriteTextMission : Behaviour
         }
     }
 
-    private readonly Dictionary<int, int> _raised = new();
+    // Room for every event type up front, so the first event of a type in a fight adds no storage.
+    private const int RaisedTypesCapacity = 32;
+
+    private readonly Dictionary<int, int> _raised = new(RaisedTypesCapacity);
 
     /// <summary>How many events of a type gameplay raised in this run, whether a mission counts them or not.</summary>
     public int EventCount(int id) => _raised.GetValueOrDefault(id);
