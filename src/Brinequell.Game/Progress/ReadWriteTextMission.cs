@@ -144,7 +144,7 @@ public sealed class ReadWriteTextMission : Behaviour
         if (count < numberCompletes[i] && !OncePerRun.Contains(missionType))
         {
             var text = hud?.MissionText(i);
-            if (text is not null) text.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{numberCompletes[i]}");
+            text?.SetFraction(count, numberCompletes[i]);
             return;
         }
         isCompleteMissions[i] = 1;

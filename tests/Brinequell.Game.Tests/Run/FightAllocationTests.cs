@@ -21,7 +21,7 @@ public class FightAllocationTests
 
     private const int FrameLimit = 80_000;
 
-    [Fact(Skip = "Not yet zero: 28 of 12 000 warm fighting frames still allocate (some 18 KB), from the stage clock and its panels at stage changes, mission pop-ups and their claim routine, mission progress texts, the weapon offer countdown and a few first runs.")]
+    [Fact(Skip = "Not yet zero: 20 of 12 000 warm fighting frames still allocate (some 18 KB), from the stage clock and its panels at stage changes, mission pop-ups and their claim routine, the weapon offer countdown and a few first runs.")]
     public void A_warm_fighting_frame_allocates_nothing()
     {
         var game = new GameHarness(seed: 3);
