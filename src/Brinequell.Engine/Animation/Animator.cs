@@ -184,8 +184,28 @@ public sealed class Animator : Behaviour
     public void Rebind()
     {
         _bound = true;
-        for (int i = 0; i < _states.Count; i++) Bind(_states[i]);
+        for (int i = 0; i < _states.Count; i++)
+        {
+            Bind(_states[i]);
+            LookUpEventHooks(_states[i]);
+        }
         ResolveTransitions();
+    }
+
+    // Looks the hooks up as the events will, so the first event of an object made mid-fight binds nothing.
+    private void LookUpEventHooks(AnimatorState state)
+    {
+        var events = state.Clip.Events;
+        var behaviours = Object.BehaviourList;
+        for (int e = 0; e < events.Count; e++)
+        {
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (b == this || b.IsRemoved) continue;
+                if (HookTable.Find(b, events[e].Hook) is not null) break;
+            }
+        }
     }
 
     protected internal override void WhenFirstRun() => StartIfNeeded();

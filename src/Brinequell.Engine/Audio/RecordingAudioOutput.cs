@@ -14,8 +14,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public const int RecordLimit = 8192;
 
     private readonly Clock _clock;
-    private readonly List<PlayedSound> _played = new();
-    private readonly List<int> _stopped = new();
+    // Full size from the start: doubling as a long run fills them would allocate in the middle of a fight.
+    private readonly List<PlayedSound> _played = new(RecordLimit);
+    private readonly List<int> _stopped = new(RecordLimit);
     private readonly Dictionary<string, int> _startsByClip = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (double EndsAt, bool Loop)> _sounding = new();
 

@@ -26,7 +26,10 @@ public sealed class ParticleEmitter : Renderer
     private const float DegreesToRadians = MathF.PI / 180f;
 
     private readonly List<ParticleBurst> _bursts = new();
-    private readonly List<Shape> _hits = new();
+    // Room for a particle's hits up front: the first hit of a fight must not grow the list.
+    private const int HitsCapacity = 16;
+
+    private readonly List<Shape> _hits = new(HitsCapacity);
     private Particle[] _particles = new Particle[DefaultCapacity];
     private int _count;
     private bool _emitting;

@@ -29,7 +29,10 @@ public class Label : UiElement
     private readonly char[] _digits = new char[MaxNumberLength];
     private int _digitCount = -1;
     private long _number;
-    private const int MaxNumberLength = 24;
+    private bool _isFraction;
+    private long _over;
+    private const int MaxNumberLength = 48;
+    private const char FractionBar = '/';
 
     public Label() => RaycastTarget = false;
 
@@ -55,15 +58,33 @@ public class Label : UiElement
     public bool TryGetNumber(out long value)
     {
         value = _number;
-        return _digitCount >= 0;
+        return _digitCount >= 0 && !_isFraction;
     }
 
     /// <summary>Shows a whole number (invariant digits, one line) without allocating; <see cref="Text"/> reads it back.</summary>
     public void SetNumber(long value)
     {
-        if (_digitCount >= 0 && value == _number) return;
+        if (_digitCount >= 0 && !_isFraction && value == _number) return;
         value.TryFormat(_digits, out _digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
         _number = value;
+        _isFraction = false;
+        _text = string.Empty;
+        _hasBreaks = false;
+        _linesValid = false;
+    }
+
+    /// <summary>Shows "part/whole" (invariant digits, one line, a progress count) without allocating.</summary>
+    public void SetFraction(long part, long whole)
+    {
+        if (_digitCount >= 0 && _isFraction && part == _number && whole == _over) return;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        part.TryFormat(_digits, out int head, default, invariant);
+        _digits[head] = FractionBar;
+        whole.TryFormat(_digits.AsSpan(head + 1), out int tail, default, invariant);
+        _digitCount = head + 1 + tail;
+        _number = part;
+        _over = whole;
+        _isFraction = true;
         _text = string.Empty;
         _hasBreaks = false;
         _linesValid = false;

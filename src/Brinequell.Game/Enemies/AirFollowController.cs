@@ -8,7 +8,7 @@ namespace Brinequell.Enemies;
 /// The pursuing aircraft: flies in from the right, hovers near the player, flashes its red warning zone for
 /// a second and fires a burst of ten pooled bullets at it, a set number of times, then flies off left and up.
 /// </summary>
-public sealed class AirFollowController : Behaviour
+public sealed partial class AirFollowController : Behaviour
 {
     public const int WarningZoneChild = 1;
     public const float HoverY = 1.86f;
@@ -72,7 +72,7 @@ public sealed class AirFollowController : Behaviour
         bool playerDead = EnemyRun.Current.PlayerDead;
         if (!playerDead)
         {
-            if (shoot && !checkPlayer) StartRoutine(Shoot());
+            if (shoot && !checkPlayer) StartRoutine(_bursts.Take().For(this));
             else if (!shoot && checkPlayer && numberShoot > 0) RotateAir();
         }
         if (numberShoot == 0 || playerDead) Leave();
@@ -130,40 +130,6 @@ public sealed class AirFollowController : Behaviour
         _tilt += (targetTilt - _tilt) * Math.Clamp(fraction, 0f, 1f);
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y, _tilt);
-    }
-
-    /// <summary>One burst: a second of flashing warning, then ten bullets a tenth of a second apart.</summary>
-    public IEnumerator<Wait> Shoot()
-    {
-        checkPlayer = true;
-        var zone = Object.TryGetChild(WarningZoneChild)?.GetBehaviour<SpriteRenderer>();
-        var random = World.Random;
-        float counted = 0f;
-        while (counted < WarningSeconds)
-        {
-            counted += Clock.DeltaTime;
-            if (zone is not null) zone.Color = zone.Color.WithAlpha(random.Range(WarningAlphaLow, WarningAlphaHigh));
-            yield return Wait.PhysicsStep;
-        }
-        if (zone is not null) zone.Color = zone.Color.WithAlpha(0f);
-
-        for (int i = 0; i < BulletsPerBurst; i++)
-        {
-            var bullet = EnemyRun.Current.GetPooledObject(EnemyPools.AirBullet);
-            if (bullet is not null)
-            {
-                bullet.Transform.Position = Transform.Position;
-                bullet.SetOn(true);
-                var body = bullet.GetBehaviour<Body>();
-                if (body is not null)
-                    body.Velocity = new Vector2(velocityBullet.X + random.Range(SpreadXMin, SpreadXMax), velocityBullet.Y + random.Range(SpreadYMin, SpreadYMax));
-            }
-            yield return Wait.ForSeconds(BulletGapSeconds);
-        }
-        yield return Wait.PhysicsStep;
-        numberShoot--;
-        BurstsFired++;
-        shoot = false;
     }
 
     protected override void WhenContactBegins(Shape other)

@@ -46,19 +46,21 @@ public sealed class ItemGiftMove : Behaviour
         if (_moving || !touched.IsLive || (!touched.CompareTag(GameTags.Player) && !touched.CompareTag(GameTags.Boat))) return;
         _moving = true;
         Object.GetBehaviour<FloatBob>()?.Stop();
-        StartRoutine(MoveGunType());
+        StartRoutine(_flights.Take().For(this));
     }
 
-    public IEnumerator<Wait> MoveGunType()
-    {
-        float s = 0f;
-        do
-        {
-            s += Clock.DeltaTime;
-            Transform.Position = Vector3.Lerp(Transform.Position, pointEnd, Math.Min(s / FlightSeconds, 1f));
-            yield return Wait.PhysicsStep;
-        } while (s < FlightSeconds);
+    // One flight per item, and room for the one let go at the end of its frame.
+    private const int FlightsKept = 2;
 
+    private readonly RoutinePool<FlightRoutine> _flights = new(FlightsKept);
+
+    /// <summary>One step of the glide to the weapon icon.</summary>
+    private void Glide(float seconds) =>
+        Transform.Position = Vector3.Lerp(Transform.Position, pointEnd, Math.Min(seconds / FlightSeconds, 1f));
+
+    /// <summary>Arrived: the change effect, the new weapon on the icon, and the item is gone.</summary>
+    private void Arrive()
+    {
         var effect = World.Instantiate(ChangeEffectPath, pointEnd);
         if (effect is not null) World.Destroy(effect, ChangeEffectSeconds);
         var picture = _weaponIcon?.GetBehaviour<Picture>();
@@ -67,5 +69,35 @@ public sealed class ItemGiftMove : Behaviour
         World.Destroy(Object);
         // Frees what the item used; no forced collection, which would stall a frame in the middle of a fight.
         World.Resources.UnloadUnused();
+    }
+
+    /// <summary>Glides to the weapon icon over half a second, one physics step at a time, then arrives.</summary>
+    private sealed class FlightRoutine : PooledRoutine
+    {
+        private ItemGiftMove? _item;
+        private float _seconds;
+
+        public FlightRoutine For(ItemGiftMove item)
+        {
+            _item = item;
+            _seconds = 0f;
+            return this;
+        }
+
+        protected override bool Advance(int step, out Wait wait)
+        {
+            var item = _item!;
+            wait = Wait.PhysicsStep;
+            if (step > 0 && _seconds >= FlightSeconds)
+            {
+                item.Arrive();
+                return false;
+            }
+            _seconds += item.Clock.DeltaTime;
+            item.Glide(_seconds);
+            return true;
+        }
+
+        protected override void Forget() => _item = null;
     }
 }

@@ -35,8 +35,11 @@ public sealed partial class PlayerController
 
     private readonly TurnSet _turns = new();
 
-    private readonly List<Shape> _targets = new();
-    private readonly List<Shape> _slowTargets = new();
+    // Room for a crowded screen up front: growing mid-fight would allocate.
+    private const int TargetsCapacity = 64;
+
+    private readonly List<Shape> _targets = new(TargetsCapacity);
+    private readonly List<Shape> _slowTargets = new(TargetsCapacity);
 
     private void MovePlayer()
     {

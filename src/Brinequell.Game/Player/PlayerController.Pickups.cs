@@ -46,7 +46,7 @@ public sealed partial class PlayerController
         if (o.CompareTag(GameTags.GunType))
         {
             _lastPickedUp = o;
-            StartRoutine(ConvertGun(other));
+            StartRoutine(_gunChanges.Take().For(this, other));
         }
         else if (o.CompareTag(GameTags.Clover))
         {
@@ -58,15 +58,6 @@ public sealed partial class PlayerController
         {
             o.SetOn(false);
         }
-    }
-
-    /// <summary>A weapon item touched: a moment later its weapon is equipped.</summary>
-    public IEnumerator<Wait> ConvertGun(Shape other)
-    {
-        int carried = other.Object.GetBehaviour<ItemGiftMove>()?.gunType ?? (int)gunType;
-        yield return Wait.ForSeconds(ConvertGunDelay);
-        gunType = (GunType)carried;
-        SetUpGun(gunType);
     }
 
     /// <summary>A clover touched: the good-luck banner, then fifteen coins thrown up across the sea.</summary>

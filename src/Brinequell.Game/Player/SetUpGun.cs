@@ -27,6 +27,12 @@ public sealed class SetUpGun : Behaviour
     public const string CoinHaveName = "YourCoinHave";
     public const string FreeCaption = "FREE x";
 
+    // Every slot's countdown closes the panel, and a pick closes it too; the pool grows once if ever short.
+    private const int HidesKept = Slots + 2;
+
+    // The panel's countdown runs on into the fight: hiding it waits on pooled routines.
+    private readonly RoutinePool<SwitchOffAfter> _hides = new(HidesKept);
+
     private float timeEnd;
     public Animator? anim;
     private bool clicked;
@@ -162,7 +168,7 @@ public sealed class SetUpGun : Behaviour
         anim?.SetTrigger(OutTrigger);
         var fx = FXSound.THIS;
         fx?.Play(fx.scrollClick);
-        StartRoutine(WaitForSecondHideBuyLife(HideSeconds));
+        StartRoutine(_hides.Take().For(Object, HideSeconds));
     }
 
     private void Pick(int k)
@@ -206,7 +212,7 @@ public sealed class SetUpGun : Behaviour
         anim?.SetTrigger(OutTrigger);
         var fx = FXSound.THIS;
         if (fx is not null && (k >= 2 || (k == 1 && paid))) fx.Play(fx.scrollClick);
-        StartRoutine(WaitForSecondHideBuyLife(HideSeconds));
+        StartRoutine(_hides.Take().For(Object, HideSeconds));
     }
 
     /// <summary>Gives the player the slot's weapon with a full magazine; answers the change effect made at the weapon icon.</summary>

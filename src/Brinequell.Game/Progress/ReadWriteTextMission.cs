@@ -144,7 +144,7 @@ public sealed class ReadWriteTextMission : Behaviour
         if (count < numberCompletes[i] && !OncePerRun.Contains(missionType))
         {
             var text = hud?.MissionText(i);
-            if (text is not null) text.Text = string.Create(CultureInfo.InvariantCulture, $"{count}/{numberCompletes[i]}");
+            text?.SetFraction(count, numberCompletes[i]);
             return;
         }
         isCompleteMissions[i] = 1;
@@ -315,7 +315,10 @@ public sealed class ReadWriteTextMission : Behaviour
         }
     }
 
-    private readonly Dictionary<int, int> _raised = new();
+    // Room for every event type up front, so the first event of a type in a fight adds no storage.
+    private const int RaisedTypesCapacity = 32;
+
+    private readonly Dictionary<int, int> _raised = new(RaisedTypesCapacity);
 
     /// <summary>How many events of a type gameplay raised in this run, whether a mission counts them or not.</summary>
     public int EventCount(int id) => _raised.GetValueOrDefault(id);

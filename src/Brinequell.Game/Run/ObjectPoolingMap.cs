@@ -21,7 +21,10 @@ public sealed class ObjectPoolingMap : Behaviour
     public float startPoint;
     public float lenghtSprite;
 
-    private readonly List<SceneObject> _row = new();
+    // Room for a whole row up front: the first wrap of each segment comes mid-fight.
+    private const int RowCapacity = 16;
+
+    private readonly List<SceneObject> _row = new(RowCapacity);
 
     protected override void EveryPhysicsStep()
     {

@@ -10,13 +10,13 @@ public sealed class AutoDisableObject : Behaviour
 {
     public const float DefaultTime = 1f;
 
+    // One wait at a time, and room for the one that ended this frame and is let go at its end.
+    private const int RoutinesKept = 2;
+
     public float timeDisable = DefaultTime;
 
-    protected override void WhenSwitchedOn() => StartRoutine(Disable());
+    // Pooled: effects are switched on many times a fight, and an iterator would be made at each.
+    private readonly RoutinePool<SwitchOffAfter> _switchOffs = new(RoutinesKept);
 
-    public IEnumerator<Wait> Disable()
-    {
-        yield return Wait.ForSeconds(timeDisable);
-        Object.SetOn(false);
-    }
+    protected override void WhenSwitchedOn() => StartRoutine(_switchOffs.Take().For(Object, timeDisable));
 }

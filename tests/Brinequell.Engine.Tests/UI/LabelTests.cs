@@ -51,6 +51,40 @@ public class LabelTests
         Assert.Equal("0", scene.Draw().Of(DrawKind.Text).Single().Text);
     }
 
+    [Theory]
+    [InlineData(3, 10, "3/10")]
+    [InlineData(0, 1, "0/1")]
+    [InlineData(10999, 11000, "10999/11000")]
+    public void A_fraction_draws_and_reads_back_as_its_text_and_is_no_number(long part, long whole, string expected)
+    {
+        var (scene, label) = SceneWithLabel(expected);
+        var asText = scene.Draw().Of(DrawKind.Text).Single();
+        label.SetNumber(7);
+        label.SetFraction(part, whole);
+
+        var asFraction = scene.Draw().Of(DrawKind.Text).Single();
+
+        Assert.Equal(expected, asFraction.Text);
+        UiAssert.Near(asText.Anchor, asFraction.Anchor);
+        Assert.False(label.TryGetNumber(out _));
+        Assert.Equal(expected, label.Text);
+        label.SetNumber(part);
+        Assert.True(label.TryGetNumber(out long shown));
+        Assert.Equal(part, shown);
+    }
+
+    [Fact]
+    public void Changing_a_fraction_allocates_nothing()
+    {
+        var (_, label) = SceneWithLabel("");
+        label.SetFraction(4, 15);
+        label.SetFraction(5, 15);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetFraction(6, 15);
+        label.SetFraction(7, 15);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Shadow_then_outline_are_drawn_under_the_text_and_fade_with_it()
     {

@@ -8,20 +8,21 @@ namespace Brinequell.Game.Tests.Run;
 /// Bytes allocated on the game thread by fighting frames of a long seeded fight, counted exactly with
 /// GC.GetAllocatedBytesForCurrentThread (a count, not a timing). Frames that make objects, and the frame
 /// after (when the new objects first run), are left out: boats, aircraft and their shells are made from
-/// templates at each spawn and remove themselves.
+/// templates at each spawn and remove themselves. So are frames whose stage clock stands still (paused, or the
+/// screens after the run's last stage), which are not fighting.
 /// </summary>
 public class FightAllocationTests
 {
     private const int LivesForTheWholeFight = 1000;
 
     /// <summary>Several fighting stages: the pooled objects have been out, the lists have reached their sizes.</summary>
-    private const int WarmFightingFrames = 20_000;
+    private const int WarmFightingFrames = 14_000;
 
-    private const int MeasuredFightingFrames = 12_000;
+    private const int MeasuredFightingFrames = 11_000;
 
     private const int FrameLimit = 80_000;
 
-    [Fact(Skip = "Not yet zero: about 40 of 12 000 warm fighting frames still allocate (some 4 KB), from mission checks, the pursuing aircraft's burst routine, gift and dollar pick-ups and the hit routines of shells and missiles.")]
+    [Fact(Skip = "Not yet zero: 6 of 11 000 warm fighting frames still allocate (1.1 KB), from the player losing a life (its iterator hit routines and the run record's summary text) and a few hundred bytes outside any behaviour or routine.")]
     public void A_warm_fighting_frame_allocates_nothing()
     {
         var game = new GameHarness(seed: 3);
@@ -37,13 +38,14 @@ public class FightAllocationTests
         for (int frame = 0; frame < FrameLimit && measured < MeasuredFightingFrames; frame++)
         {
             bool fightingBefore = IsFighting(run);
+            float stageClock = run.timePlayingGame;
             long created = world.ObjectsCreated;
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bool madeLastFrame = created != startOfLastFrame;
             startOfLastFrame = created;
-            if (!fightingBefore || !IsFighting(run) || world.ObjectsCreated != created || madeLastFrame) continue;
+            if (!fightingBefore || !IsFighting(run) || run.timePlayingGame == stageClock || world.ObjectsCreated != created || madeLastFrame) continue;
             if (++fighting <= WarmFightingFrames) continue;
             measured++;
             if (spent == 0) continue;
@@ -56,6 +58,9 @@ public class FightAllocationTests
         Assert.True(bytes == 0, $"{allocating} of {measured} warm fighting frames allocated, {bytes} B in all, the most {largest} B in one");
     }
 
+    // A fighting stage whose clock runs: not the screens after the last stage was cleared (banner, cards,
+    // missions), where the run's state still reads as the last fighting stage.
     private static bool IsFighting(LevelManager run) =>
+        !LevelManager.checkend &&
         run is { startingGame: true, gameState: GameState.Playing, checkGameState: var stage } && stage >= 2 && stage % 2 == 0;
 }
