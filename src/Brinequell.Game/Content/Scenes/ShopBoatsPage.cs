@@ -53,7 +53,7 @@ internal static class ShopBoatsPage
             if (n == 0) continue;
 
             // The lock covers the select button until the boat is opened by level or bought.
-            var lockCover = Box(world, card, $"Lock{n}", UiAnchor.Bottom, new Vector2(0, 150), SelectSize + new Vector2(8, 8), Ink.WithAlpha(0.94f), 22);
+            var lockCover = Box(world, card, $"Lock{n}", UiAnchor.Bottom, new Vector2(0, 150), SelectSize + new Vector2(8, 8), Ink, 22);
             lockCover.BlocksPointer = true;
             Icon(world, lockCover.Object, "LockIcon", UiArt.Icon(UiIcon.Lock), UiAnchor.Left, new Vector2(28, 0), new Vector2(38, 38), Cream);
             Label(world, lockCover.Object, "Caption", "LEVEL " + BoatUnlocks.LevelFor(n).ToString(CultureInfo.InvariantCulture), 24, UiAnchor.Center,
