@@ -19,13 +19,13 @@ internal static class WeaponPanelBuilder
     public static readonly string[] SlotButtonNames = { "ButtonSixBallet", "ButtonRocket", "ButtonThreeGun", "ButtonFire" };
 
     private const float SlotWidth = 158f;
-    private const float SlotHeight = 150f;
+    private const float SlotHeight = 136f;
     private const float SlotGap = 20f;
     // A band along the top for the title and the wallet, clear of the slots' FREE badges.
-    private const float StripHeight = 240f;
-    private const float StripBottom = 18f;
-    private const float TitleBandY = -24f;
-    private const float SlotY = -31f;
+    private const float StripHeight = 206f;
+    private const float StripBottom = 2f;
+    private const float TitleBandY = -22f;
+    private const float SlotY = -23f;
     private const int StarsPerSlot = 5;
     private const float StarSize = 22f;
     private const float StarRowShift = 12f;
@@ -48,7 +48,7 @@ internal static class WeaponPanelBuilder
         back.RaycastTarget = false;
         Label(world, strip, "Title", "GRAB A WEAPON  (1-4)", 28, UiAnchor.TopLeft, new Vector2(200, TitleBandY), new Vector2(360, 36), Gold, TextAlign.Left);
         var wallet = world.CreateObject("Wallet", strip);
-        wallet.AddBehaviour<UiElement>().Place(UiAnchor.TopRight, new Vector2(-110, TitleBandY), new Vector2(200, 40));
+        wallet.AddBehaviour<UiElement>().Place(UiAnchor.TopRight, new Vector2(-110, TitleBandY), new Vector2(200, 36));
         Icon(world, wallet, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(16, 0), new Vector2(30, 30), Gold);
         var coins = Label(world, wallet, SetUpGun.CoinHaveName, "0", 28, UiAnchor.Left, new Vector2(110, 0), new Vector2(160, 36), Gold, TextAlign.Left);
 
@@ -99,10 +99,10 @@ internal static class WeaponPanelBuilder
         button.AddClickHandler(onClick);
         var face = button.Object;
 
-        var picture = new Vector2(120, 78);
-        var dim = Icon(world, face, "WeaponBack", null, UiAnchor.Center, new Vector2(0, 12), picture, Color.Clear);
+        var picture = new Vector2(110, 70);
+        var dim = Icon(world, face, "WeaponBack", null, UiAnchor.Center, new Vector2(0, 8), picture, Color.Clear);
         dim.Color = Color.White.WithAlpha(0.28f);
-        var fill = Icon(world, face, "WeaponFill", null, UiAnchor.Center, new Vector2(0, 12), picture, Color.Clear);
+        var fill = Icon(world, face, "WeaponFill", null, UiAnchor.Center, new Vector2(0, 8), picture, Color.Clear);
         fill.Color = Color.White;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0f;
@@ -129,7 +129,7 @@ internal static class WeaponPanelBuilder
         Icon(world, tag, "CoinIcon", UiArt.Icon(UiIcon.Coin), UiAnchor.Left, new Vector2(16, 0), new Vector2(26, 26), Gold);
         price = Label(world, tag, "Text", "80", 28, UiAnchor.Left, new Vector2(84, 0), new Vector2(100, 32), Gold, TextAlign.Left);
 
-        var pill = Box(world, holder, "FreeBadge", UiAnchor.TopRight, new Vector2(-8, 6), new Vector2(112, 34), FreeGreen, 17);
+        var pill = Box(world, holder, "FreeBadge", UiAnchor.TopRight, new Vector2(-8, 0), new Vector2(112, 34), FreeGreen, 17);
         pill.RaycastTarget = false;
         Label(world, pill.Object, "Text", "FREE x1", 22, UiAnchor.Center, Vector2.Zero, new Vector2(108, 30), Cream);
         badge = pill.Object;
