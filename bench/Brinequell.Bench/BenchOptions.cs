@@ -31,6 +31,14 @@ internal sealed record BenchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The parts to run (headless, whole, window, startup, launch, memory); null for all of them.</summary>
+    public IReadOnlySet<string>? Only { get; init; }
+
+    public static readonly string[] PartNames = ["headless", "whole", "window", "startup", "launch", "memory"];
+
+    /// <summary>Whether the named part runs in this bench.</summary>
+    public bool Runs(string part) => Only is null || Only.Contains(part);
+
     public BenchSizes Sizes => Quick ? BenchSizes.QuickRun : BenchSizes.FullRun;
 
     public const string Usage =
@@ -48,6 +56,7 @@ internal sealed record BenchOptions
           --press NAME    button object pressed through the input path every few frames
                           (e.g. SplashButton with --scene DemoScene --no-autoplay)
           --seed N        seed of the game's random source (default 3)
+          --only PARTS    only these parts, comma-separated: headless, whole, window, startup, launch, memory
         """;
 
     public static bool TryParse(string[] args, out BenchOptions options, out string error)
@@ -80,7 +89,7 @@ internal sealed record BenchOptions
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
-                case "--scene" or "--press" or "--seed" or "--startup-probe":
+                case "--scene" or "--press" or "--seed" or "--only" or "--startup-probe":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{arg} needs a value.";
@@ -107,6 +116,16 @@ internal sealed record BenchOptions
                 return true;
             case "--press":
                 options = options with { PressTarget = value.Equals("none", StringComparison.OrdinalIgnoreCase) ? null : value };
+                return true;
+            case "--only":
+                var parts = new HashSet<string>(value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                foreach (var part in parts)
+                {
+                    if (Array.IndexOf(PartNames, part) >= 0) continue;
+                    error = $"--only takes {string.Join(", ", PartNames)}, not '{part}'.";
+                    return false;
+                }
+                options = options with { Only = parts };
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

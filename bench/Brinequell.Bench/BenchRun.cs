@@ -15,51 +15,68 @@ internal static class BenchRun
         var sizes = options.Sizes;
         var targets = new TargetTable();
 
-        Progress($"headless: warm-up in blocks of {sizes.WarmupBlockFrames:N0} fighting frames until steady, then {sizes.MeasuredFrames:N0} frames timed one by one");
-        var fight = FightBench.Run(options);
+        FightResult? fight = null;
+        if (options.Runs("headless"))
+        {
+            Progress($"headless: warm-up in blocks of {sizes.WarmupBlockFrames:N0} fighting frames until steady, then {sizes.MeasuredFrames:N0} frames timed one by one");
+            fight = FightBench.Run(options);
+        }
 
-        Progress($"whole run: the executable's {WholeRunProbe.Frames:N0}-frame headless autoplay run, {sizes.WholeRuns} time(s)");
-        var whole = Attempt(() => WholeRunProbe.Measure(sizes.WholeRuns), out var wholeError);
+        WholeRunResult? whole = null;
+        string? wholeError = null;
+        if (options.Runs("whole"))
+        {
+            Progress($"whole run: the executable's {WholeRunProbe.Frames:N0}-frame headless autoplay run, {sizes.WholeRuns} time(s)");
+            whole = Attempt(() => WholeRunProbe.Measure(sizes.WholeRuns), out wholeError);
+        }
 
         bool display = WindowBench.CanRun(out var noDisplay);
+        string? noWindow = display ? null : $"no window can be opened ({noDisplay}); run the bench under 'xvfb-run -a'";
         WindowResult? window = null;
-        string? windowError = display ? null : $"no window can be opened ({noDisplay}); run the bench under 'xvfb-run -a'";
-        if (display)
+        string? windowError = noWindow;
+        if (display && options.Runs("window"))
         {
             Progress($"window: {sizes.DrawRounds} round(s) of {sizes.DrawnFrames} timed frames, then bare Raylib replaying them");
             window = Attempt(() => WindowBench.Run(options), out windowError);
         }
 
-        Progress($"start-up: {sizes.StartupRuns} fresh process(es) per mode, and the executable's own windowed launch");
-        var startHeadless = Attempt(() => StartupProbe.Measure(StartupProbe.HeadlessMode, options, sizes.StartupRuns), out var headlessStartError);
-        StartupResult? startWindow = null;
-        string? startWindowError = windowError;
-        if (display) startWindow = Attempt(() => StartupProbe.Measure(StartupProbe.WindowMode, options, sizes.StartupRuns), out startWindowError);
+        StartupResult? startHeadless = null, startWindow = null;
+        string? headlessStartError = null, startWindowError = noWindow;
+        if (options.Runs("startup"))
+        {
+            Progress($"start-up: {sizes.StartupRuns} fresh process(es) per mode");
+            startHeadless = Attempt(() => StartupProbe.Measure(StartupProbe.HeadlessMode, options, sizes.StartupRuns), out headlessStartError);
+            if (display) startWindow = Attempt(() => StartupProbe.Measure(StartupProbe.WindowMode, options, sizes.StartupRuns), out startWindowError);
+        }
 
         ExecutableStartupResult? launch = null;
-        string? launchError = windowError;
-        if (display) launch = Attempt(() => ExecutableStartup.Measure(sizes.StartupRuns), out launchError);
+        string? launchError = noWindow;
+        if (display && options.Runs("launch"))
+        {
+            Progress($"launch: the executable's own windowed start, {sizes.StartupRuns} time(s)");
+            launch = Attempt(() => ExecutableStartup.Measure(sizes.StartupRuns), out launchError);
+        }
 
         MemoryResult? memory = null;
-        string? memoryError = windowError;
-        if (display)
+        string? memoryError = noWindow;
+        if (display && options.Runs("memory"))
         {
             Progress($"memory: {sizes.MemoryFrames:N0} drawn frames of the game and of a bare Raylib window, each in a fresh process");
             memory = Attempt(() => MemoryProbe.Measure(options), out memoryError);
         }
 
         PrintHeader(options, fight, window);
-        PrintFrames(fight);
-        PrintDetails(window, windowError, startHeadless, headlessStartError, startWindow, memory);
+        if (fight is not null) PrintFrames(fight);
+        PrintDetails(options, window, windowError, startHeadless, headlessStartError, startWindow, memory);
         if (launch is not null)
             Console.WriteLine($"Launch of the executable, window: {Ms(launch.SpawnToFirstFrame)} from spawn to its first-drawn-frame line; " +
                               $"it reports {Ms(launch.SelfReported)} since its process started.");
 
-        AddTargets(targets, fight, whole, wholeError, window, windowError, launch, launchError, memory, memoryError);
+        AddTargets(options, targets, fight, whole, wholeError, window, windowError, launch, launchError, memory, memoryError);
         Console.WriteLine();
         Console.WriteLine("Targets:");
         Console.Write(targets.ToString());
-        if (fight.LogErrors + fight.LogWarnings > 0)
+        if (fight is not null && fight.LogErrors + fight.LogWarnings > 0)
             Console.WriteLine($"The game logged {fight.LogErrors} error(s) and {fight.LogWarnings} warning(s) in the headless part.");
         return options.Check && !targets.AllMet ? 1 : 0;
     }
@@ -82,11 +99,12 @@ internal static class BenchRun
 
     private static void Progress(string text) => Console.Error.WriteLine($"bench: {text}...");
 
-    private static void PrintHeader(BenchOptions options, FightResult fight, WindowResult? window)
+    private static void PrintHeader(BenchOptions options, FightResult? fight, WindowResult? window)
     {
         Console.WriteLine();
         Console.WriteLine($"Brinequell bench ({(options.Quick ? "quick: small counts, rough numbers" : "full")}): scene {options.Scene}" +
-                          $"{(options.Autoplay ? " with the bot playing" : "")}, seed {options.Seed}, {fight.Driving}");
+                          $"{(options.Autoplay ? " with the bot playing" : "")}, seed {options.Seed}{(fight is null ? "" : ", " + fight.Driving)}");
+        if (options.Only is not null) Console.WriteLine($"Only: {string.Join(", ", options.Only)}");
         Console.WriteLine($"Machine: {MachineInfo.Describe()}");
         if (window is not null) Console.WriteLine($"GL: {window.Renderer}; window {window.Width} x {window.Height}, 4x MSAA asked, no vsync, no frame cap");
         Console.WriteLine();
@@ -113,25 +131,29 @@ internal static class BenchRun
                           $"{r.Gen0Collections} gen-0 collection(s).");
     }
 
-    private static void PrintDetails(WindowResult? w, string? windowError, StartupResult? h, string? headlessError, StartupResult? ws, MemoryResult? m)
+    private static void PrintDetails(BenchOptions options, WindowResult? w, string? windowError, StartupResult? h, string? headlessError,
+        StartupResult? ws, MemoryResult? m)
     {
         Console.WriteLine();
-        if (w is not null)
+        if (options.Runs("window"))
         {
-            var total = w.CountedTotal;
-            double frames = Math.Max(1, w.CountedFrames);
-            Console.WriteLine($"Drawn: {w.QuadsPerFrame:N0} quads per frame (sprites {total.Sprites / frames:N0}, shapes {total.Shapes / frames:N0}, " +
-                              $"glyphs {total.Glyphs / frames:N0}), {w.SwitchesPerFrame:N1} texture switches; {w.SpritesBaked} sprites baked.");
-            Console.WriteLine($"  draw pass {Drawn(w.DrawOnly)}; bare Raylib, the same frames {Drawn(w.BareSame)}; one texture {Drawn(w.BareOneTexture)}");
-            Console.WriteLine("  submit = BeginDrawing to the last batch handed to the driver; frame = with EndDrawing (under llvmpipe, the pixel filling).");
-        }
-        else
-        {
-            Console.WriteLine($"Drawn: failed: {windowError}");
+            if (w is not null)
+            {
+                var total = w.CountedTotal;
+                double frames = Math.Max(1, w.CountedFrames);
+                Console.WriteLine($"Drawn: {w.QuadsPerFrame:N0} quads per frame (sprites {total.Sprites / frames:N0}, shapes {total.Shapes / frames:N0}, " +
+                                  $"glyphs {total.Glyphs / frames:N0}), {w.SwitchesPerFrame:N1} texture switches; {w.SpritesBaked} sprites baked.");
+                Console.WriteLine($"  draw pass {Drawn(w.DrawOnly)}; bare Raylib, the same frames {Drawn(w.BareSame)}; one texture {Drawn(w.BareOneTexture)}");
+                Console.WriteLine("  submit = BeginDrawing to the last batch handed to the driver; frame = with EndDrawing (under llvmpipe, the pixel filling).");
+            }
+            else
+            {
+                Console.WriteLine($"Drawn: failed: {windowError}");
+            }
         }
         if (h is not null)
             Console.WriteLine($"Start-up, headless: {Ms(h.SpawnToFirstFrame)} from spawn to first frame (world ready {Ms(h.WorldReady)}, first frame {Ms(h.FirstFrame)}).");
-        else
+        else if (options.Runs("startup"))
             Console.WriteLine($"Start-up, headless: failed: {headlessError}");
         if (ws is not null)
             Console.WriteLine($"Start-up, window: {Ms(ws.SpawnToFirstFrame)} (world {Ms(ws.WorldReady)}, window {Ms(ws.WindowOpen)}, font {Ms(ws.SurfaceReady)}, " +
@@ -141,29 +163,36 @@ internal static class BenchRun
                               $"{m.FirstStageMb:N0} MB, at the end {m.EndMb:N0} MB ({m.StagesSeen} stage changes seen).");
     }
 
-    private static void AddTargets(TargetTable t, FightResult f, WholeRunResult? whole, string? wholeError, WindowResult? w, string? windowError,
-        ExecutableStartupResult? launch, string? startError, MemoryResult? m, string? memoryError)
+    private static void AddTargets(BenchOptions o, TargetTable t, FightResult? f, WholeRunResult? whole, string? wholeError, WindowResult? w,
+        string? windowError, ExecutableStartupResult? launch, string? startError, MemoryResult? m, string? memoryError)
     {
-        var fight = f.Of(FrameClass.Fight);
-        t.AtMost("fighting frame, warm (mean)", fight.Mean, 5.5, Us);
-        if (double.IsFinite(fight.CpuMean)) t.AtMost("fighting frame, warm (mean CPU time of the game thread)", fight.CpuMean, 5.5, Us);
+        if (f is not null)
+        {
+            var fight = f.Of(FrameClass.Fight);
+            t.AtMost("fighting frame, warm (mean)", fight.Mean, 5.5, Us);
+            if (double.IsFinite(fight.CpuMean)) t.AtMost("fighting frame, warm (mean CPU time of the game thread)", fight.CpuMean, 5.5, Us);
+        }
         if (whole is not null) t.AtMost($"whole {WholeRunProbe.Frames:N0}-frame headless run, start to exit (median)", whole.MedianSeconds, 1.5, S);
-        else t.Failed("whole headless run, start to exit", wholeError);
-        t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
-        t.AtMost("slowest logic frame after warm-up", f.SlowestMs, FightBench.HitchMilliseconds, Ms);
+        else if (o.Runs("whole")) t.Failed("whole headless run, start to exit", wholeError);
+        if (f is not null)
+        {
+            var fight = f.Of(FrameClass.Fight);
+            t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
+            t.AtMost("slowest logic frame after warm-up", f.SlowestMs, FightBench.HitchMilliseconds, Ms);
+        }
         if (launch is not null) t.AtMost("launch to first drawn frame (the executable, median)", launch.SpawnToFirstFrame, 600, Ms);
-        else t.Failed("launch to first drawn frame", startError);
+        else if (o.Runs("launch")) t.Failed("launch to first drawn frame", startError);
         if (m is not null)
         {
             t.AtMost("peak windowed memory against a bare Raylib window", m.PeakRatio, 1.5, Ratio);
             t.AtMost("memory growth after the first stage", m.GrowthAfterFirstStage, 0.05, Percent);
         }
-        else
+        else if (o.Runs("memory"))
         {
             t.Failed("peak windowed memory against a bare Raylib window", memoryError);
         }
         if (w is not null) t.AtMost("drawn frame against bare Raylib, same frames", w.DrawOnly.FrameMicroseconds / w.BareSame.FrameMicroseconds, 1.05, Ratio);
-        else t.Failed("drawn frame against bare Raylib, same frames", windowError);
+        else if (o.Runs("window")) t.Failed("drawn frame against bare Raylib, same frames", windowError);
     }
 
     private static string Drawn(DrawnSample s) => $"submit {Us(s.SubmitMicroseconds)}, frame {Us(s.FrameMicroseconds)}";
