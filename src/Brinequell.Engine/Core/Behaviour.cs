@@ -52,6 +52,8 @@ public abstract class Behaviour
     internal bool FirstRunQueued { get; set; }
     internal int FrameSlot { get; set; } = -1;
     internal int PhysicsSlot { get; set; } = -1;
+    // Routines of this behaviour still alive: stopping them all need not look through every routine when none is.
+    internal int LiveRoutines { get; set; }
     internal HandlerMask Handlers { get; } 
 
     protected Behaviour() => Handlers = HandlerMasks.For(GetType());
