@@ -6,10 +6,13 @@ namespace Brinequell.Bench;
 /// <summary>What kind of logic frame was timed: they cost very different amounts and are reported apart.</summary>
 internal enum FrameClass
 {
-    /// <summary>A fighting stage of the run under way, nothing loaded or saved in the frame.</summary>
+    /// <summary>A fighting stage of the run under way with its clock running, nothing loaded or saved in the frame.</summary>
     Fight,
 
-    /// <summary>Everything else that is play or menus: the home screen, rest stages, panels, the continue offer.</summary>
+    /// <summary>
+    /// Everything else that is play or menus: the home screen, rest stages, panels, the frame the player dies
+    /// in and the continue offer after it (the stage clock stands still), the screens after the last stage.
+    /// </summary>
     Menu,
 
     /// <summary>A scene was (re)loaded at the end of the frame.</summary>
@@ -33,6 +36,7 @@ internal sealed class FrameClassifier
     private int _loads;
     private DateTime _folderChanged;
     private bool _wasFighting;
+    private float _stageClock;
 
     public FrameClassifier(World world, string? dataFolder)
     {
@@ -49,8 +53,12 @@ internal sealed class FrameClassifier
         _ => "save",
     };
 
-    /// <summary>Call before the frame: whether a fight is under way as it starts.</summary>
-    public void BeforeFrame() => _wasFighting = IsFighting();
+    /// <summary>Call before the frame: whether a fight is under way as it starts, and its stage clock.</summary>
+    public void BeforeFrame()
+    {
+        _wasFighting = IsFighting();
+        _stageClock = LevelManager.THIS?.timePlayingGame ?? 0f;
+    }
 
     /// <summary>Call after the frame.</summary>
     public FrameClass AfterFrame()
@@ -61,7 +69,7 @@ internal sealed class FrameClassifier
         bool saved = FolderChanged();
         if (reloaded) return FrameClass.Reload;
         if (saved) return FrameClass.Save;
-        return _wasFighting && IsFighting() ? FrameClass.Fight : FrameClass.Menu;
+        return _wasFighting && IsFighting() && StageClockRan() ? FrameClass.Fight : FrameClass.Menu;
     }
 
     public void Reset()
@@ -80,7 +88,12 @@ internal sealed class FrameClassifier
         return true;
     }
 
+    // The screens after the last stage was cleared still read as the last fighting stage.
     private static bool IsFighting() =>
+        !LevelManager.checkend &&
         LevelManager.THIS is { startingGame: true, gameState: GameState.Playing, checkGameState: var stage } &&
         stage >= FirstFightingTransition && stage % 2 == 0;
+
+    // The stage clock stops when the player dies and while the continue offer is up: that is not fighting.
+    private bool StageClockRan() => LevelManager.THIS is { } run && run.timePlayingGame != _stageClock;
 }

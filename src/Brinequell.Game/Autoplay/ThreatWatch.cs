@@ -42,8 +42,11 @@ internal sealed class ThreatWatch
     }
 
     private readonly World _world;
-    private readonly List<SceneObject> _found = new();
-    private readonly List<Course> _courses = new();
+    /// <summary>Room up front for the objects of one tag and the courses noted: more than the pools ever have out.</summary>
+    public const int RoomForObjects = 128;
+
+    private readonly List<SceneObject> _found = new(RoomForObjects);
+    private readonly List<Course> _courses = new(RoomForObjects);
     private BoxShape? _hitBox;
     private SceneObject? _hitBoxOwner;
     private Vector2 _drift;

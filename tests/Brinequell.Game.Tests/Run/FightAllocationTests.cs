@@ -22,7 +22,7 @@ public class FightAllocationTests
 
     private const int FrameLimit = 80_000;
 
-    [Fact(Skip = "Not yet zero: 6 of 11 000 warm fighting frames still allocate (1.1 KB), from the player losing a life (its iterator hit routines and the run record's summary text) and a few hundred bytes outside any behaviour or routine.")]
+    [Fact]
     public void A_warm_fighting_frame_allocates_nothing()
     {
         var game = new GameHarness(seed: 3);
