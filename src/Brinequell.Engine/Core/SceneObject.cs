@@ -36,6 +36,7 @@ public sealed class SceneObject
             if (_name == value) return;
             var old = _name;
             _name = value;
+            World.StructureChanged();
             World.Objects.Rename(this, old, value);
         }
     }
