@@ -102,7 +102,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().OverlapsCircle(center, radius)) continue;
+            if (!shape.CurrentExtent().OverlapsCircle(center, radius)) continue;
             results.Add(shape);
             added++;
         }
@@ -117,7 +117,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().Contains(point)) continue;
+            if (!shape.CurrentExtent().Contains(point)) continue;
             results.Add(shape);
             added++;
         }
@@ -249,7 +249,7 @@ public sealed class PhysicsWorld
             if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
             var body = shape.CurrentBody;
             if (body is not null && !body.IsSimulating) continue;
-            var extent = shape.ComputeExtent();
+            var extent = shape.CurrentExtent();
             if (!extent.IsFinite) continue;
 
             shape.StepBody = body;
