@@ -326,7 +326,15 @@ public sealed class World
             MarkDestroyed(r);
             _destroyQueue.Add(r);
         }
-        ApplyDestroys();
+        Objects.BeginBulkRemoval();
+        try
+        {
+            ApplyDestroys();
+        }
+        finally
+        {
+            Objects.EndBulkRemoval();
+        }
         _delayedDestroys.Clear();
         Input.Clear();
     }
