@@ -42,13 +42,14 @@ internal sealed unsafe class TextFont : IDisposable
         public float U0, V0, U1, V1;
     }
 
+    /// <summary>The metrics are copied; <paramref name="font"/>'s texture becomes this face's own.</summary>
     private TextFont(Font font, string source, float spacing)
     {
         Source = source;
         BaseSize = font.BaseSize > 0 ? font.BaseSize : RasterSize;
         Spacing = spacing;
         Array.Fill(_direct, -1);
-        _texture = PremultipliedCopy(font.Texture);
+        _texture = font.Texture;
         float texWidth = Math.Max(1, font.Texture.Width), texHeight = Math.Max(1, font.Texture.Height);
         float pad = font.GlyphPadding;
 
@@ -94,28 +95,36 @@ internal sealed unsafe class TextFont : IDisposable
     /// <summary>Extra space between glyphs, in raster pixels (the built-in font needs one).</summary>
     public float Spacing { get; }
 
-    public static TextFont Load(Log log)
+    /// <summary>A font file found and rasterised, or why not: the part of loading that needs no window.</summary>
+    public readonly record struct PreparedFace(string? Path, FontAtlas? Atlas);
+
+    /// <summary>Finds the font file and rasterises its atlas in memory; runs on any thread, before the window opens if need be.</summary>
+    public static PreparedFace Prepare()
     {
-        var codepoints = Codepoints();
         var path = FontLocator.Find();
-        if (path is not null)
+        return new PreparedFace(path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, Codepoints()));
+    }
+
+    public static TextFont Load(Log log) => Load(log, Prepare());
+
+    /// <summary>On the window's thread: the prepared atlas becomes the face's texture (the atlas is disposed).</summary>
+    public static TextFont Load(Log log, PreparedFace face)
+    {
+        if (face.Atlas is { } atlas)
         {
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            // Raylib answers its built-in font when a file fails to load: tell the two apart.
-            bool loaded = font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-            if (loaded)
+            using (atlas)
             {
-                var face = new TextFont(font, path, 0f);
-                Raylib.UnloadFont(font); // metrics are copied and the texture too
-                return face;
+                var texture = Upload(atlas.Image);
+                if (texture.Id != 0) return new TextFont(atlas.AsFont(texture), atlas.Source, 0f);
             }
-            log.Warning($"The font '{path}' could not be loaded; text uses the built-in font.");
         }
+        if (face.Path is not null)
+            log.Warning($"The font '{face.Path}' could not be loaded; text uses the built-in font.");
         else
-        {
             log.Warning("No TrueType font was found on this machine; text uses the built-in font.");
-        }
-        return new TextFont(Raylib.GetFontDefault(), "built-in", 1f);
+        var builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = PremultipliedCopy(builtIn.Texture);
+        return new TextFont(builtIn, "built-in", 1f);
     }
 
     private static int[] Codepoints()
@@ -132,9 +141,18 @@ internal sealed unsafe class TextFont : IDisposable
         var image = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = Upload(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        return texture;
+    }
+
+    /// <summary>A premultiplied RGBA image as a mipmapped, trilinear, clamped texture.</summary>
+    private static Texture2D Upload(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0) return texture;
+        // An image that brings its own levels (made off this thread) needs no GPU pass.
+        if (image.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -8,8 +8,8 @@ public sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _all = new();
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IndexList> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IndexList> _byName = new(StringComparer.Ordinal);
 
     // Torn-down objects leave the creation-order list lazily: a scene load tears down hundreds at once.
     // When nothing reads the list (headless play), they are squeezed out once they outnumber the rest.
@@ -34,8 +34,8 @@ public sealed class ObjectRegistry
     {
         _all.Add(o);
         _roots.Add(o);
-        TagList(o.Tag).Add(o);
-        NamedList(o.Name).Add(o);
+        TagList(o.Tag).Items.Add(o);
+        NamedList(o.Name).Items.Add(o);
     }
 
     /// <summary>Out of every list; the object is already marked torn down.</summary>
@@ -44,8 +44,8 @@ public sealed class ObjectRegistry
         _tornDownInAll++;
         if (_tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
         if (o.Parent is null) RemoveRoot(o);
-        if (_byTag.TryGetValue(o.Tag, out var tagged)) RemoveFrom(tagged, o);
-        if (_byName.TryGetValue(o.Name, out var named)) RemoveInIdOrder(named, o);
+        if (_byTag.TryGetValue(o.Tag, out var tagged)) tagged.TornDown();
+        if (_byName.TryGetValue(o.Name, out var named)) named.TornDown();
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -56,16 +56,16 @@ public sealed class ObjectRegistry
     internal void Rename(SceneObject o, string oldName, string newName)
     {
         if (o.IsTornDown) return;
-        if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old, o);
-        InsertInIdOrder(NamedList(newName), o);
+        if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old.Items, o);
+        InsertInIdOrder(NamedList(newName).Items, o);
     }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
     internal void Retag(SceneObject o, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list, o);
-        TagList(newTag).Add(o);
+        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list.Items, o);
+        TagList(newTag).Items.Add(o);
     }
 
     private static void RemoveFrom(List<SceneObject> list, SceneObject o)
@@ -111,21 +111,21 @@ public sealed class ObjectRegistry
         _tornDownInAll = 0;
     }
 
-    private List<SceneObject> NamedList(string name)
+    private IndexList NamedList(string name)
     {
         if (!_byName.TryGetValue(name, out var list))
         {
-            list = new List<SceneObject>();
+            list = new IndexList();
             _byName[name] = list;
         }
         return list;
     }
 
-    private List<SceneObject> TagList(string tag)
+    private IndexList TagList(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list))
         {
-            list = new List<SceneObject>();
+            list = new IndexList();
             _byTag[tag] = list;
         }
         return list;
@@ -134,7 +134,8 @@ public sealed class ObjectRegistry
     /// <summary>The first live object with a name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
-        if (!_byName.TryGetValue(name, out var list)) return null;
+        if (!_byName.TryGetValue(name, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
@@ -146,15 +147,17 @@ public sealed class ObjectRegistry
     /// <summary>The first object with a name whether live or not (for scene wiring).</summary>
     public SceneObject? FindIncludingSwitchedOff(string name)
     {
-        if (!_byName.TryGetValue(name, out var list)) return null;
+        if (!_byName.TryGetValue(name, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed) return list[i];
+            if (!list[i].IsDestroyed && !list[i].IsTornDown) return list[i];
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        if (!_byTag.TryGetValue(tag, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) return list[i];
         return null;
@@ -165,17 +168,40 @@ public sealed class ObjectRegistry
     /// <summary>Fills the caller's list with every live object carrying a tag (no allocation).</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return;
+        if (!_byTag.TryGetValue(tag, out var index)) return;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) results.Add(list[i]);
     }
 
     public int CountLiveWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        if (!_byTag.TryGetValue(tag, out var index)) return 0;
+        var list = index.Items;
         int n = 0;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) n++;
         return n;
+    }
+}
+
+/// <summary>
+/// The objects of one name or tag, in the order they joined. Torn-down objects stay until they make up half
+/// the list, then go in one pass: a scene load tears down hundreds of objects that share a tag, and taking
+/// each out at once moved the rest of the list every time. Readers skip them (they are no longer live).
+/// </summary>
+internal sealed class IndexList
+{
+    private const int SqueezeAbove = 8;
+    private int _tornDown;
+
+    public readonly List<SceneObject> Items = new();
+
+    public void TornDown()
+    {
+        _tornDown++;
+        if (_tornDown <= SqueezeAbove || _tornDown * 2 < Items.Count) return;
+        Items.RemoveAll(static o => o.IsTornDown);
+        _tornDown = 0;
     }
 }

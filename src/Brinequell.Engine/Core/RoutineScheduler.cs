@@ -39,6 +39,7 @@ public sealed class RoutineScheduler
         r.Generation++;
         r.Alive = true;
         r.Owner = owner;
+        owner.LiveRoutines++;
         r.Stack.Add(routine);
         _running.Add(r);
         var handle = new RoutineHandle(r);
@@ -53,6 +54,8 @@ public sealed class RoutineScheduler
 
     public void StopAll(Behaviour owner)
     {
+        // Most behaviours run none: a scene load tears down thousands of them with hundreds of routines running.
+        if (owner.LiveRoutines == 0) return;
         for (int i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
@@ -63,6 +66,7 @@ public sealed class RoutineScheduler
     private void Kill(Routine r)
     {
         r.Alive = false;
+        r.Owner!.LiveRoutines--;
         _deadCount++;
     }
 

@@ -104,7 +104,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().OverlapsCircle(center, radius)) continue;
+            if (!shape.CurrentExtent().OverlapsCircle(center, radius)) continue;
             results.Add(shape);
             added++;
         }
@@ -119,7 +119,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().Contains(point)) continue;
+            if (!shape.CurrentExtent().Contains(point)) continue;
             results.Add(shape);
             added++;
         }
@@ -251,7 +251,7 @@ public sealed class PhysicsWorld
             if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
             var body = shape.CurrentBody;
             if (body is not null && !body.IsSimulating) continue;
-            var extent = shape.ComputeExtent();
+            var extent = shape.CurrentExtent();
             if (!extent.IsFinite) continue;
 
             shape.StepBody = body;

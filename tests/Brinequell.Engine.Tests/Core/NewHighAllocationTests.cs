@@ -26,6 +26,9 @@ public class NewHighAllocationTests
     private const int Sounds = AudioSystem.DefaultMaxVoices;
     private const int Destroys = 200;
 
+    // Enough for the warm-up to squeeze torn-down objects out of the name index once, as play soon does.
+    private const int WarmUpDestroys = 20;
+
     [Fact]
     public void A_frame_with_more_routines_sounds_and_destroys_than_ever_allocates_nothing()
     {
@@ -34,15 +37,16 @@ public class NewHighAllocationTests
         var clip = new AudioClip("beep", new float[44100], 44100);
         var pool = new RoutinePool<Wait2>(Routines);
         var doomed = new List<SceneObject>();
-        for (int i = 0; i < Destroys + 1; i++) doomed.Add(world.CreateObject("doomed"));
+        for (int i = 0; i < WarmUpDestroys; i++) doomed.Add(world.CreateObject("warm-up"));
+        for (int i = 0; i < Destroys; i++) doomed.Add(world.CreateObject("doomed"));
         world.Frames(2);
 
         // Every path once, at a low number, so only the new highs are left to the count.
-        Busy(world, host, pool, clip, doomed.GetRange(0, 1), 1, 1);
+        Busy(world, host, pool, clip, doomed.GetRange(0, WarmUpDestroys), 1, 1);
         world.Frames(4);
         Assert.Equal(0, world.Routines.RunningCount);
 
-        var measured = doomed.GetRange(1, Destroys);
+        var measured = doomed.GetRange(WarmUpDestroys, Destroys);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Busy(world, host, pool, clip, measured, Routines, Sounds);
         world.Frames(4);

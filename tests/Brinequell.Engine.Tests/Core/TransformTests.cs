@@ -85,3 +85,55 @@ public class TransformTests
         Near(new Vector3(3, 1, 0), c.Transform.Position);
     }
 }
+
+public class TransformKeptAnswerTests
+{
+    [Fact]
+    public void A_child_placed_in_the_world_uses_its_parents_placement_of_now()
+    {
+        var world = TestWorlds.New();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c", parent);
+        child.Transform.Position = new Vector3(1f, 1f, 0f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), child.Transform.LocalPosition);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        child.Transform.Position = new Vector3(12f, 2f, 0f);
+
+        Assert.Equal(new Vector3(1f, 1f, 0f), child.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1f, 1f, 0f), parent.Transform.InverseTransformPoint(new Vector3(12f, 2f, 0f)));
+    }
+
+    [Fact]
+    public void Euler_angles_read_again_after_the_rotation_changed_another_way()
+    {
+        var world = TestWorlds.New();
+        var o = world.CreateObject("o");
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Assert.Equal(30f, o.Transform.LocalEulerAngles.Z, 3);
+
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.Equal(90f, o.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(90f, o.Transform.EulerAngles.Z, 3);
+
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Assert.Equal(30f, o.Transform.EulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Setting_the_same_position_keeps_children_where_they_are_and_a_new_one_moves_them()
+    {
+        var world = TestWorlds.New();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c", parent);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), child.Transform.Position);
+
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), child.Transform.Position);
+        parent.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        Assert.Equal(new Vector3(6f, 0f, 0f), child.Transform.Position);
+    }
+}
