@@ -79,6 +79,10 @@ public sealed class SceneObject
 
     internal bool IsTornDown { get; set; }
 
+    // The registry's lists this object is filed in, so tearing it down needs no lookup by name or tag.
+    internal IndexList? NameIndex { get; set; }
+    internal IndexList? TagIndex { get; set; }
+
     /// <summary>Built inside a construction scope that has not closed yet: no hooks fire.</summary>
     internal bool IsDormant { get; set; }
 

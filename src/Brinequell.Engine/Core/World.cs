@@ -325,7 +325,15 @@ public sealed class World
             MarkDestroyed(r);
             _destroyQueue.Add(r);
         }
-        ApplyDestroys();
+        Objects.BeginBulkRemoval();
+        try
+        {
+            ApplyDestroys();
+        }
+        finally
+        {
+            Objects.EndBulkRemoval();
+        }
         _delayedDestroys.Clear();
         Input.Clear();
     }
