@@ -19,8 +19,11 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class World
 {
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<(SceneObject Target, double At)> _delayedDestroys = new();
+    /// <summary>Room up front for destroys in one frame and delayed ones waiting: a new high mid-fight grows nothing.</summary>
+    public const int DestroysKept = 256;
+
+    private readonly List<SceneObject> _destroyQueue = new(DestroysKept);
+    private readonly List<(SceneObject Target, double At)> _delayedDestroys = new(DestroysKept);
     private readonly List<ICanvasLayer> _canvases = new();
     private long _nextObjectId;
 

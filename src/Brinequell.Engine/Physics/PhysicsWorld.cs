@@ -23,12 +23,14 @@ namespace Brinequell.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Shape> _shapes = new();
-    private readonly List<Body> _bodies = new();
-    private readonly List<WaterArea> _waters = new();
-    private readonly List<Shape> _stepShapes = new();
-    // Working lists sized up front for a busy scene, so a new high of pairs in play does not grow them.
+    // Lists sized up front for a busy scene, so a new high of shapes or pairs in play does not grow them.
+    private const int ShapesKept = 1024;
     private const int PairsKept = 1024;
+
+    private readonly List<Shape> _shapes = new(ShapesKept);
+    private readonly List<Body> _bodies = new(ShapesKept);
+    private readonly List<WaterArea> _waters = new();
+    private readonly List<Shape> _stepShapes = new(ShapesKept);
 
     private readonly List<int> _candidates = new(PairsKept);
     private readonly List<long> _pairs = new(PairsKept);
