@@ -106,6 +106,7 @@ internal static class BenchRun
                           $"{(options.Autoplay ? " with the bot playing" : "")}, seed {options.Seed}{(fight is null ? "" : ", " + fight.Driving)}");
         if (options.Only is not null) Console.WriteLine($"Only: {string.Join(", ", options.Only)}");
         Console.WriteLine($"Machine: {MachineInfo.Describe()}");
+        Console.WriteLine(RuntimeOptionsNote.Describe());
         if (window is not null) Console.WriteLine($"GL: {window.Renderer}; window {window.Width} x {window.Height}, 4x MSAA asked, no vsync, no frame cap");
         Console.WriteLine();
     }
@@ -114,7 +115,10 @@ internal static class BenchRun
     {
         var fightCold = r.ColdFight;
         Console.WriteLine($"Warm-up: {r.WarmupFrames:N0} frames, {(r.Steady ? "steady" : "NOT steady")} (block medians of fighting frames: " +
-                          string.Join(", ", r.WarmupBlockMedians.Select(m => Us(m))) + ")");
+                          string.Join(", ", r.WarmupBlockMedians.Select(m => Us(m))) + "; methods the JIT compiled in each block: " +
+                          string.Join(", ", r.WarmupBlockCompiles.Select(c => N(c))) + $"; {N(r.MeasuredCompiles)} more during the timed frames)");
+        Console.WriteLine($"Timer's own cost, taken off every frame: {Us(r.Timer.Microseconds)} wall, {Us(r.Timer.CpuMicroseconds)} cpu " +
+                          "(median of empty timings)");
         var table = new ResultTable("headless logic frames", "frames", "mean", "median", "p99", "max", "cpu mean", "allocated", "x real time");
         table.Add("fighting, cold (first warm-up block)", N(fightCold.Frames), Us(fightCold.Mean), Us(fightCold.Median), Us(fightCold.P99),
             Us(fightCold.Max), Us(fightCold.CpuMean), Bytes(fightCold.BytesPerFrame) + "/frame", Ratio(1e6 / fightCold.Mean / RealTimeFramesPerSecond));

@@ -12,6 +12,7 @@ internal sealed record BenchSizes
         MaxWarmupFrames = 60_000,
         SteadyBlocks = 3,
         SteadySpread = 0.05,
+        QuietBlockCompiles = 10,
         DrawnFrames = 300,
         DrawRounds = 3,
         StartupRuns = 3,
@@ -28,6 +29,7 @@ internal sealed record BenchSizes
         MaxWarmupFrames = 15_000,
         SteadyBlocks = 3,
         SteadySpread = 0.15,
+        QuietBlockCompiles = 10,
         DrawnFrames = 60,
         DrawRounds = 1,
         StartupRuns = 1,
@@ -54,6 +56,9 @@ internal sealed record BenchSizes
     public int SteadyBlocks { get; init; }
 
     public double SteadySpread { get; init; }
+
+    /// <summary>Warm only when the JIT compiled at most this many methods during the last block: tier-up is over.</summary>
+    public int QuietBlockCompiles { get; init; }
 
     /// <summary>Runs of the executable's whole headless autoplay run.</summary>
     public int WholeRuns { get; init; }

@@ -23,6 +23,8 @@ public static class GameSetup
 
     public static void Install(World world, GameLaunch launch)
     {
+        // The sounds take longest to make: they are made meanwhile, for the boot scene.
+        Content.Sound.SoundBank.StartMaking();
         Summary.Clear();
         LocalClock = launch.LocalClock ?? (static () => DateTime.Now);
         // A game installed before in this process (a check's earlier launch) finishes its saves first.

@@ -101,7 +101,7 @@ internal static class HostRunner
             int? BuildGame()
             {
                 GameSetup.Install(world, launch);
-                phases.Mark("game installed (sounds, stored progress)");
+                phases.Mark("game installed (stored progress, payments; sounds being made)");
                 if (!world.Scenes.Has(firstScene))
                 {
                     world.Log.Error($"There is no scene named '{firstScene}'.");

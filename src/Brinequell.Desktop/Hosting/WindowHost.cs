@@ -107,11 +107,14 @@ internal sealed class WindowHost : IDisposable
         if (!DisplayProbe.CanOpenWindow(out var reason))
             throw new WindowUnavailableException($"No window can be opened: {reason}. Use --headless to run without one.");
         RaylibLogBridge.Attach(log);
+        // The text face is found and rasterised in memory while the window opens; only its texture needs the window.
+        var face = Task.Run(TextFont.Prepare);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var startSize = size is { } asked ? new WindowSize(asked.Width, asked.Height) : options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
         Raylib.InitWindow(startSize.Width, startSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            DiscardFace(face);
             RaylibLogBridge.Detach();
             throw new WindowUnavailableException("No window could be opened. Use --headless to run without one.");
         }
@@ -122,7 +125,7 @@ internal sealed class WindowHost : IDisposable
         surface = null!;
         try
         {
-            surface = new RaylibDrawSurface(log);
+            surface = new RaylibDrawSurface(log, face.GetAwaiter().GetResult());
             phases?.Mark("drawing surface and font");
             audio = new RaylibAudioOutput(log);
             phases?.Mark("sound device");
@@ -133,6 +136,18 @@ internal sealed class WindowHost : IDisposable
             Raylib.CloseWindow();
             RaylibLogBridge.Detach();
             throw;
+        }
+    }
+
+    private static void DiscardFace(Task<TextFont.PreparedFace> face)
+    {
+        try
+        {
+            face.GetAwaiter().GetResult().Atlas?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Only the window's failure matters now.
         }
     }
 

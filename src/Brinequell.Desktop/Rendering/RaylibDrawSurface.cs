@@ -49,10 +49,15 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private int _windowHeight = 1;
     private uint _white;
 
-    public RaylibDrawSurface(Log log)
+    public RaylibDrawSurface(Log log) : this(log, TextFont.Prepare())
+    {
+    }
+
+    /// <summary>With a text face prepared beforehand (off the window's thread); its atlas becomes the font texture here.</summary>
+    public RaylibDrawSurface(Log log, TextFont.PreparedFace face)
     {
         _baker = new SpriteBaker(log);
-        _font = TextFont.Load(log);
+        _font = TextFont.Load(log, face);
         log.Info($"Text font: {_font.Source}; baseline {_font.Ascent / _font.BaseSize:0.000} of the line height below its top.");
     }
 

@@ -9,8 +9,6 @@ namespace Brinequell.Desktop;
 /// The one text face of the game: a system TrueType font rasterised large once (Latin and a few symbols),
 /// mipmapped and premultiplied, with its own glyph layout so drawing a string allocates nothing and needs
 /// no native string copy. Falls back to Raylib's built-in font when no TrueType font is found.
-/// The atlas is kept as two channels (white glyphs premultiplied are grey = alpha), cut to the rows its
-/// glyphs fill, with its mip levels allocated up front: about a sixth of a square four-channel atlas.
 /// </summary>
 internal sealed unsafe class TextFont : IDisposable
 {
@@ -44,14 +42,15 @@ internal sealed unsafe class TextFont : IDisposable
         public float U0, V0, U1, V1;
     }
 
-    private TextFont(Font font, Texture2D texture, string source, float spacing)
+    /// <summary>The metrics are copied; <paramref name="font"/>'s texture becomes this face's own.</summary>
+    private TextFont(Font font, string source, float spacing)
     {
         Source = source;
         BaseSize = font.BaseSize > 0 ? font.BaseSize : RasterSize;
         Spacing = spacing;
         Array.Fill(_direct, -1);
-        _texture = texture;
-        float texWidth = Math.Max(1, texture.Width), texHeight = Math.Max(1, texture.Height);
+        _texture = font.Texture;
+        float texWidth = Math.Max(1, font.Texture.Width), texHeight = Math.Max(1, font.Texture.Height);
         float pad = font.GlyphPadding;
 
         _glyphs = new Glyph[font.GlyphCount];
@@ -96,88 +95,36 @@ internal sealed unsafe class TextFont : IDisposable
     /// <summary>Extra space between glyphs, in raster pixels (the built-in font needs one).</summary>
     public float Spacing { get; }
 
-    public static TextFont Load(Log log)
+    /// <summary>A font file found and rasterised, or why not: the part of loading that needs no window.</summary>
+    public readonly record struct PreparedFace(string? Path, FontAtlas? Atlas);
+
+    /// <summary>Finds the font file and rasterises its atlas in memory; runs on any thread, before the window opens if need be.</summary>
+    public static PreparedFace Prepare()
     {
-        var codepoints = Codepoints();
         var path = FontLocator.Find();
-        if (path is not null)
-        {
-            var face = LoadTrueType(path, codepoints);
-            if (face is not null) return face;
-            log.Warning($"The font '{path}' could not be loaded; text uses the built-in font.");
-        }
-        else
-        {
-            log.Warning("No TrueType font was found on this machine; text uses the built-in font.");
-        }
-        var builtIn = Raylib.GetFontDefault();
-        return new TextFont(builtIn, PremultipliedCopy(builtIn.Texture), "built-in", 1f);
+        return new PreparedFace(path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, Codepoints()));
     }
 
-    /// <summary>Rasterises the font's glyphs into an atlas, as Raylib's own loader does, or null when the file does not load.</summary>
-    private static TextFont? LoadTrueType(string path, int[] codepoints)
-    {
-        int size = 0;
-        byte* file = Raylib.LoadFileData(path, ref size);
-        if (file is null) return null;
-        GlyphInfo* glyphs;
-        fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(file, size, RasterSize, wanted, codepoints.Length, FontType.Default);
-        Raylib.UnloadFileData(file);
-        if (glyphs is null) return null;
+    public static TextFont Load(Log log) => Load(log, Prepare());
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
-        try
+    /// <summary>On the window's thread: the prepared atlas becomes the face's texture (the atlas is disposed).</summary>
+    public static TextFont Load(Log log, PreparedFace face)
+    {
+        if (face.Atlas is { } atlas)
         {
-            if (atlas.Data is null || recs is null) return null;
-            var font = new Font
+            using (atlas)
             {
-                BaseSize = RasterSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-            };
-            var texture = AtlasTexture(ref atlas, recs, codepoints.Length);
-            if (texture.Id == 0) return null;
-            return new TextFont(font, texture, path, 0f);
+                var texture = Upload(atlas.Image);
+                if (texture.Id != 0) return new TextFont(atlas.AsFont(texture), atlas.Source, 0f);
+            }
         }
-        finally
-        {
-            // Metrics are copied by the face; the atlas lives on in its texture.
-            Raylib.UnloadImage(atlas);
-            if (recs is not null) Raylib.MemFree(recs);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-        }
-    }
-
-    /// <summary>Raylib's loader leaves this many empty texels around each glyph in the atlas.</summary>
-    private const int GlyphPadding = 4;
-
-    /// <summary>
-    /// The atlas (white, alpha in the second channel) as a premultiplied two-channel texture: the rows
-    /// below the last glyph are cut off, grey is set to alpha, and the mip levels are made on the texture
-    /// allocated with all of them.
-    /// </summary>
-    private static Texture2D AtlasTexture(ref Image atlas, Rectangle* recs, int count)
-    {
-        int used = 1;
-        for (int i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
-        if (used < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, used));
-        var texels = (byte*)atlas.Data;
-        long pairs = (long)atlas.Width * atlas.Height;
-        for (long i = 0; i < pairs; i++) texels[2 * i] = texels[2 * i + 1];
-
-        int levels = SpriteBakePlan.MipLevelsFor(atlas.Width, atlas.Height);
-        uint id = Rlgl.LoadTexture(null, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, levels);
-        if (id == 0) return default;
-        var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        Rlgl.UpdateTexture(id, 0, 0, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, atlas.Data);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        if (face.Path is not null)
+            log.Warning($"The font '{face.Path}' could not be loaded; text uses the built-in font.");
+        else
+            log.Warning("No TrueType font was found on this machine; text uses the built-in font.");
+        var builtIn = Raylib.GetFontDefault();
+        builtIn.Texture = PremultipliedCopy(builtIn.Texture);
+        return new TextFont(builtIn, "built-in", 1f);
     }
 
     private static int[] Codepoints()
@@ -194,9 +141,18 @@ internal sealed unsafe class TextFont : IDisposable
         var image = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = Upload(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        return texture;
+    }
+
+    /// <summary>A premultiplied RGBA image as a mipmapped, trilinear, clamped texture.</summary>
+    private static Texture2D Upload(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0) return texture;
+        // An image that brings its own levels (made off this thread) needs no GPU pass.
+        if (image.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -52,6 +52,8 @@ public abstract class Behaviour
     internal bool FirstRunQueued { get; set; }
     internal int FrameSlot { get; set; } = -1;
     internal int PhysicsSlot { get; set; } = -1;
+    // Routines of this behaviour still alive: stopping them all need not look through every routine when none is.
+    internal int LiveRoutines { get; set; }
     internal HandlerMask Handlers { get; } 
 
     protected Behaviour() => Handlers = HandlerMasks.For(GetType());
@@ -127,6 +129,9 @@ internal enum HandlerMask
     None = 0,
     Frame = 1,
     Physics = 2,
+
+    /// <summary>Any of the contact handlers: the others' calls would do nothing, so contacts skip them.</summary>
+    Contacts = 4,
 }
 
 internal static class HandlerMasks
@@ -142,14 +147,18 @@ internal static class HandlerMasks
             mask = HandlerMask.None;
             if (Overrides(type, nameof(Behaviour.EveryFrame))) mask |= HandlerMask.Frame;
             if (Overrides(type, nameof(Behaviour.EveryPhysicsStep))) mask |= HandlerMask.Physics;
+            if (Overrides(type, nameof(Behaviour.WhenContactBegins), typeof(Shape)) ||
+                Overrides(type, nameof(Behaviour.WhenContactStays), typeof(Shape)) ||
+                Overrides(type, nameof(Behaviour.WhenContactEnds), typeof(Shape)))
+                mask |= HandlerMask.Contacts;
             Cache[type] = mask;
             return mask;
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, binder: null, parameters, modifiers: null);
         return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
     }
 }

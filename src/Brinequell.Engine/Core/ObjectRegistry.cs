@@ -8,13 +8,15 @@ public sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _all = new();
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IndexList> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IndexList> _byName = new(StringComparer.Ordinal);
 
     // Torn-down objects leave the creation-order list lazily: a scene load tears down hundreds at once.
     // When nothing reads the list (headless play), they are squeezed out once they outnumber the rest.
     private int _tornDownInAll;
     private const int SqueezeAboveTornDown = 256;
+    private bool _bulk;
+    private readonly List<IndexList> _bulkTouched = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -34,18 +36,47 @@ public sealed class ObjectRegistry
     {
         _all.Add(o);
         _roots.Add(o);
-        TagList(o.Tag).Add(o);
-        NamedList(o.Name).Add(o);
+        o.TagIndex = TagList(o.Tag);
+        o.TagIndex.Items.Add(o);
+        o.NameIndex = NamedList(o.Name);
+        o.NameIndex.Items.Add(o);
     }
 
     /// <summary>Out of every list; the object is already marked torn down.</summary>
     internal void Remove(SceneObject o)
     {
         _tornDownInAll++;
-        if (_tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
+        if (!_bulk && _tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
         if (o.Parent is null) RemoveRoot(o);
-        if (_byTag.TryGetValue(o.Tag, out var tagged)) RemoveFrom(tagged, o);
-        if (_byName.TryGetValue(o.Name, out var named)) RemoveInIdOrder(named, o);
+        TornDownIn(o.TagIndex);
+        TornDownIn(o.NameIndex);
+    }
+
+    /// <summary>
+    /// A scene load: objects torn down until <see cref="EndBulkRemoval"/> stay in the lists (lookups skip
+    /// them), which are then squeezed once each instead of every time half of one has gone.
+    /// </summary>
+    internal void BeginBulkRemoval() => _bulk = true;
+
+    internal void EndBulkRemoval()
+    {
+        _bulk = false;
+        SqueezeTornDown();
+        for (int i = 0; i < _bulkTouched.Count; i++) _bulkTouched[i].Squeeze();
+        _bulkTouched.Clear();
+    }
+
+    private void TornDownIn(IndexList? index)
+    {
+        if (index is null) return;
+        if (!_bulk)
+        {
+            index.TornDown();
+        }
+        else if (index.TornDownInBulk())
+        {
+            _bulkTouched.Add(index);
+        }
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -56,16 +87,18 @@ public sealed class ObjectRegistry
     internal void Rename(SceneObject o, string oldName, string newName)
     {
         if (o.IsTornDown) return;
-        if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old, o);
-        InsertInIdOrder(NamedList(newName), o);
+        if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old.Items, o);
+        o.NameIndex = NamedList(newName);
+        InsertInIdOrder(o.NameIndex.Items, o);
     }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
 
     internal void Retag(SceneObject o, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list, o);
-        TagList(newTag).Add(o);
+        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list.Items, o);
+        o.TagIndex = TagList(newTag);
+        o.TagIndex.Items.Add(o);
     }
 
     private static void RemoveFrom(List<SceneObject> list, SceneObject o)
@@ -111,21 +144,21 @@ public sealed class ObjectRegistry
         _tornDownInAll = 0;
     }
 
-    private List<SceneObject> NamedList(string name)
+    private IndexList NamedList(string name)
     {
         if (!_byName.TryGetValue(name, out var list))
         {
-            list = new List<SceneObject>();
+            list = new IndexList();
             _byName[name] = list;
         }
         return list;
     }
 
-    private List<SceneObject> TagList(string tag)
+    private IndexList TagList(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list))
         {
-            list = new List<SceneObject>();
+            list = new IndexList();
             _byTag[tag] = list;
         }
         return list;
@@ -134,7 +167,8 @@ public sealed class ObjectRegistry
     /// <summary>The first live object with a name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
-        if (!_byName.TryGetValue(name, out var list)) return null;
+        if (!_byName.TryGetValue(name, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
@@ -146,15 +180,17 @@ public sealed class ObjectRegistry
     /// <summary>The first object with a name whether live or not (for scene wiring).</summary>
     public SceneObject? FindIncludingSwitchedOff(string name)
     {
-        if (!_byName.TryGetValue(name, out var list)) return null;
+        if (!_byName.TryGetValue(name, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed) return list[i];
+            if (!list[i].IsDestroyed && !list[i].IsTornDown) return list[i];
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        if (!_byTag.TryGetValue(tag, out var index)) return null;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) return list[i];
         return null;
@@ -165,17 +201,57 @@ public sealed class ObjectRegistry
     /// <summary>Fills the caller's list with every live object carrying a tag (no allocation).</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return;
+        if (!_byTag.TryGetValue(tag, out var index)) return;
+        var list = index.Items;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) results.Add(list[i]);
     }
 
     public int CountLiveWithTag(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        if (!_byTag.TryGetValue(tag, out var index)) return 0;
+        var list = index.Items;
         int n = 0;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) n++;
         return n;
+    }
+}
+
+/// <summary>
+/// The objects of one name or tag, in the order they joined. Torn-down objects stay until they make up half
+/// the list, then go in one pass: a scene load tears down hundreds of objects that share a tag, and taking
+/// each out at once moved the rest of the list every time. Readers skip them (they are no longer live).
+/// </summary>
+internal sealed class IndexList
+{
+    private const int SqueezeAbove = 8;
+    private int _tornDown;
+    private bool _inBulk;
+
+    public readonly List<SceneObject> Items = new();
+
+    public void TornDown()
+    {
+        _tornDown++;
+        if (_tornDown <= SqueezeAbove || _tornDown * 2 < Items.Count) return;
+        Squeeze();
+    }
+
+    /// <summary>Counts a torn-down object without squeezing; true the first time in a bulk removal.</summary>
+    public bool TornDownInBulk()
+    {
+        _tornDown++;
+        if (_inBulk) return false;
+        _inBulk = true;
+        return true;
+    }
+
+    public void Squeeze()
+    {
+        _inBulk = false;
+        if (_tornDown == 0) return;
+        Items.RemoveAll(static o => o.IsTornDown);
+        _tornDown = 0;
     }
 }

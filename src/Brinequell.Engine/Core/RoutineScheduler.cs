@@ -7,13 +7,23 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    /// <summary>
+    /// Routine records made with the world, and room in the running list: a busy fight runs about a hundred
+    /// at once, so a new high mid-fight makes no record and grows no list.
+    /// </summary>
+    public const int RecordsKept = 256;
+
     private readonly World _world;
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _pool = new();
+    private readonly List<Routine> _running = new(RecordsKept);
+    private readonly Stack<Routine> _pool = new(RecordsKept);
     private long _stamp;
     private int _deadCount;
 
-    internal RoutineScheduler(World world) => _world = world;
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < RecordsKept; i++) _pool.Push(new Routine());
+    }
 
     public int RunningCount => _running.Count - _deadCount;
 
@@ -29,6 +39,7 @@ public sealed class RoutineScheduler
         r.Generation++;
         r.Alive = true;
         r.Owner = owner;
+        owner.LiveRoutines++;
         r.Stack.Add(routine);
         _running.Add(r);
         var handle = new RoutineHandle(r);
@@ -43,6 +54,8 @@ public sealed class RoutineScheduler
 
     public void StopAll(Behaviour owner)
     {
+        // Most behaviours run none: a scene load tears down thousands of them with hundreds of routines running.
+        if (owner.LiveRoutines == 0) return;
         for (int i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
@@ -53,6 +66,7 @@ public sealed class RoutineScheduler
     private void Kill(Routine r)
     {
         r.Alive = false;
+        r.Owner!.LiveRoutines--;
         _deadCount++;
     }
 

@@ -15,6 +15,15 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _placementVersion;
+
+    // Answers worked out from the placement and kept until it changes: the same numbers, computed once.
+    private Matrix4x4 _inverse;
+    private bool _inverseKnown;
+    private bool _invertible;
+    private EulerMemo _localEuler;
+    private EulerMemo _worldEuler;
+    private RotationMemo _eulerRotation;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -22,28 +31,45 @@ public sealed class Transform
 
     public Transform? Parent => Object.Parent?.Transform;
 
+    // Setting a value to exactly what it is leaves the placement as it was, so nothing below needs redoing.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (SameBits(q, _localRotation)) return;
+            _localRotation = q;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
-        set => LocalRotation = EulerMath.FromEuler(value);
+        get => _localEuler.Of(_localRotation);
+        set => LocalRotation = _eulerRotation.Of(value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     public Matrix4x4 LocalToWorld
@@ -68,7 +94,7 @@ public sealed class Transform
         {
             var parent = Parent;
             if (parent is null) LocalPosition = value;
-            else if (Matrix4x4.Invert(parent.LocalToWorld, out var inverse)) LocalPosition = Vector3.Transform(value, inverse);
+            else if (parent.WorldInverse(out var inverse)) LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -84,8 +110,8 @@ public sealed class Transform
 
     public Vector3 EulerAngles
     {
-        get => EulerMath.ToEuler(Rotation);
-        set => Rotation = EulerMath.FromEuler(value);
+        get => _worldEuler.Of(Rotation);
+        set => Rotation = _eulerRotation.Of(value);
     }
 
     /// <summary>Scale relative to the world, ignoring rotation skew (enough for a side view).</summary>
@@ -112,7 +138,20 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world;
+        WorldInverse(out var inverse) ? Vector3.Transform(world, inverse) : world;
+
+    /// <summary>The inverse of the world matrix (as <see cref="Matrix4x4.Invert"/> gives it), worked out once per placement.</summary>
+    private bool WorldInverse(out Matrix4x4 inverse)
+    {
+        Refresh();
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix4x4.Invert(_world, out _inverse);
+            _inverseKnown = true;
+        }
+        inverse = _inverse;
+        return _invertible;
+    }
 
     internal void Invalidate()
     {
@@ -133,7 +172,7 @@ public sealed class Transform
         }
         else
         {
-            Matrix4x4.Invert(newParent.LocalToWorld, out var inverse);
+            newParent.WorldInverse(out var inverse);
             _localPosition = Vector3.Transform(position, inverse);
             _localRotation = Quaternion.Normalize(Quaternion.Concatenate(rotation, Quaternion.Inverse(newParent.Rotation)));
             var ps = newParent.LossyScale;
@@ -154,8 +193,7 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         var parent = Parent;
         if (parent is null)
         {
@@ -167,6 +205,83 @@ public sealed class Transform
             _world = local * parent.LocalToWorld;
             _worldRotation = Quaternion.Concatenate(_localRotation, parent.Rotation);
         }
+        _inverseKnown = false;
+        _placementVersion++;
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Scale times rotation times translation. Unscaled and unturned (most objects), the two products come out
+    /// as the translation alone, except that a -0 becomes +0 (+0 plus -0 is +0): built that way directly, bit
+    /// for bit the same. A position that is not finite takes the products (0 times infinity is not 0).
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var p = _localPosition;
+        if (SameBits(_localScale, Vector3.One) && SameBits(_localRotation, Quaternion.Identity) &&
+            float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+        {
+            var m = Matrix4x4.Identity;
+            m.M41 = p.X + 0f;
+            m.M42 = p.Y + 0f;
+            m.M43 = p.Z + 0f;
+            return m;
+        }
+        return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
+    }
+
+    /// <summary>Changes whenever the world placement is worked out anew: what was measured from it may be kept until then.</summary>
+    internal int PlacementVersion
+    {
+        get
+        {
+            Refresh();
+            return _placementVersion;
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>The last rotation read as Euler angles and its answer (behaviours read the same angles every frame).</summary>
+    private struct EulerMemo
+    {
+        private Quaternion _from;
+        private Vector3 _angles;
+        private bool _known;
+
+        public Vector3 Of(Quaternion q)
+        {
+            if (_known && SameBits(q, _from)) return _angles;
+            _angles = EulerMath.ToEuler(q);
+            _from = q;
+            _known = true;
+            return _angles;
+        }
+    }
+
+    /// <summary>The last Euler angles turned into a rotation and its answer.</summary>
+    private struct RotationMemo
+    {
+        private Vector3 _from;
+        private Quaternion _rotation;
+        private bool _known;
+
+        public Quaternion Of(Vector3 degrees)
+        {
+            if (_known && SameBits(degrees, _from)) return _rotation;
+            _rotation = EulerMath.FromEuler(degrees);
+            _from = degrees;
+            _known = true;
+            return _rotation;
+        }
     }
 }

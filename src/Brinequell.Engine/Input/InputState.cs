@@ -34,6 +34,9 @@ public sealed class InputState
     private readonly bool[] _pad = new bool[PadCount];
     private readonly bool[] _padTaps = new bool[PadCount];
     private readonly List<PadButton> _padPresses = new();
+    // Keys and pad buttons held down: with none held or pressed, the game buttons are what the source held directly.
+    private int _keysDown;
+    private int _padsDown;
     private bool _pointerDown;
     private bool _pointerWasDown;
     private bool _hasFocus = true;
@@ -98,7 +101,9 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (InRange(key)) _keys[(int)key] = down;
+        if (!InRange(key) || _keys[(int)key] == down) return;
+        _keys[(int)key] = down;
+        _keysDown += down ? 1 : -1;
     }
 
     /// <summary>A key went down since the last frame (it may be up again already).</summary>
@@ -111,7 +116,9 @@ public sealed class InputState
 
     public void SetPad(PadButton button, bool down)
     {
-        if (InRange(button)) _pad[(int)button] = down;
+        if (!InRange(button) || _pad[(int)button] == down) return;
+        _pad[(int)button] = down;
+        _padsDown += down ? 1 : -1;
     }
 
     public void PressPad(PadButton button)
@@ -159,6 +166,13 @@ public sealed class InputState
     /// <summary>Turns the keys and pad buttons the source set into game buttons.</summary>
     internal void ResolveButtons()
     {
+        if (_keysDown == 0 && _padsDown == 0 && _keyPresses.Count == 0 && _padPresses.Count == 0)
+        {
+            // No device input (a bot's frame, or idle hands): no binding can apply.
+            Array.Copy(_direct, _held, ButtonCount);
+            Array.Clear(_pressEvent);
+            return;
+        }
         bool shift = IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift);
         bool alt = IsKeyHeld(Key.LeftAlt) || IsKeyHeld(Key.RightAlt);
         for (int b = 0; b < ButtonCount; b++)
@@ -198,6 +212,8 @@ public sealed class InputState
         Array.Clear(_pressEvent);
         Array.Clear(_keys);
         Array.Clear(_pad);
+        _keysDown = 0;
+        _padsDown = 0;
         PointerClaimedByUi = false;
     }
 

@@ -8,7 +8,17 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class BoxShape : Shape
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ForgetExtent();
+        }
+    }
+
+    private Vector2 _size = Vector2.One;
 
     internal override ShapeExtent ComputeExtent()
     {

@@ -3,7 +3,17 @@ namespace Brinequell.Engine;
 /// <summary>A circle; its radius grows with the larger of the object's x and y scale.</summary>
 public sealed class CircleShape : Shape
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ForgetExtent();
+        }
+    }
+
+    private float _radius = 0.5f;
 
     internal override ShapeExtent ComputeExtent()
     {

@@ -118,7 +118,7 @@ internal sealed class ContactTracker
         {
             if (!target.IsLive || target.IsDestroyed) return;
             var b = behaviours[i];
-            if (b.IsRemoved || !b.Created) continue;
+            if (b.IsRemoved || !b.Created || (b.Handlers & HandlerMask.Contacts) == 0) continue;
             if (_world.Options.RethrowHandlerExceptions)
             {
                 Call(kind, b, other);

@@ -23,12 +23,14 @@ namespace Brinequell.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Shape> _shapes = new();
-    private readonly List<Body> _bodies = new();
-    private readonly List<WaterArea> _waters = new();
-    private readonly List<Shape> _stepShapes = new();
-    // Working lists sized up front for a busy scene, so a new high of pairs in play does not grow them.
+    // Lists sized up front for a busy scene, so a new high of shapes or pairs in play does not grow them.
+    private const int ShapesKept = 1024;
     private const int PairsKept = 1024;
+
+    private readonly List<Shape> _shapes = new(ShapesKept);
+    private readonly List<Body> _bodies = new(ShapesKept);
+    private readonly List<WaterArea> _waters = new();
+    private readonly List<Shape> _stepShapes = new(ShapesKept);
 
     private readonly List<int> _candidates = new(PairsKept);
     private readonly List<long> _pairs = new(PairsKept);
@@ -102,7 +104,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().OverlapsCircle(center, radius)) continue;
+            if (!shape.CurrentExtent().OverlapsCircle(center, radius)) continue;
             results.Add(shape);
             added++;
         }
@@ -117,7 +119,7 @@ public sealed class PhysicsWorld
         {
             var shape = _shapes[i];
             if ((layerMask & (1 << shape.Object.Layer)) == 0 || !shape.TakesPart) continue;
-            if (!shape.ComputeExtent().Contains(point)) continue;
+            if (!shape.CurrentExtent().Contains(point)) continue;
             results.Add(shape);
             added++;
         }
@@ -249,7 +251,7 @@ public sealed class PhysicsWorld
             if (!shape.Enabled || !shape.Object.IsLive || shape.Object.IsDestroyed) continue;
             var body = shape.CurrentBody;
             if (body is not null && !body.IsSimulating) continue;
-            var extent = shape.ComputeExtent();
+            var extent = shape.CurrentExtent();
             if (!extent.IsFinite) continue;
 
             shape.StepBody = body;

@@ -14,7 +14,22 @@ public abstract class Shape : Behaviour
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space (so scaled and turned with the object).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ForgetExtent();
+        }
+    }
+
+    private Vector2 _offset;
+
+    // The last measured extent and the placement it was measured at: most shapes stand still most steps.
+    private ShapeExtent _extent;
+    private int _extentPlacement;
+    private bool _extentKnown;
 
     /// <summary>The body this shape moves with, or null for a static shape.</summary>
     public Body? Body => CurrentBody;
@@ -44,7 +59,7 @@ public abstract class Shape : Behaviour
     {
         get
         {
-            var extent = ComputeExtent();
+            var extent = CurrentExtent();
             var min = extent.Min;
             var size = extent.HalfSize * 2f;
             return new Rect(min.X, min.Y, size.X, size.Y);
@@ -85,6 +100,20 @@ public abstract class Shape : Behaviour
         var p = Transform.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
         return new Vector2(p.X, p.Y);
     }
+
+    /// <summary>The shape's extent as of now: measured again only when its placement or size changed since.</summary>
+    internal ShapeExtent CurrentExtent()
+    {
+        int placement = Transform.PlacementVersion;
+        if (_extentKnown && placement == _extentPlacement) return _extent;
+        _extent = ComputeExtent();
+        _extentPlacement = placement;
+        _extentKnown = true;
+        return _extent;
+    }
+
+    /// <summary>A size or offset changed: the next extent is measured.</summary>
+    protected void ForgetExtent() => _extentKnown = false;
 
     internal abstract ShapeExtent ComputeExtent();
 

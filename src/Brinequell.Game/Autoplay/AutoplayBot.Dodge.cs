@@ -17,7 +17,7 @@ public sealed partial class AutoplayBot
 
     private static readonly Escape[] Escapes = { Escape.Push, Escape.Dive, Escape.Jump };
 
-    private ThreatWatch? _watch;
+    private readonly ThreatWatch _watch;
     private bool _dodgingPush;
     private bool _looked;
 
@@ -29,7 +29,6 @@ public sealed partial class AutoplayBot
     {
         _looked = false;
         if (Plan.LetsPlayerDie || !player.OnSurface) return;
-        _watch ??= new ThreatWatch(_world);
         _watch.Look(player);
         _looked = true;
     }
@@ -37,7 +36,7 @@ public sealed partial class AutoplayBot
     /// <summary>The gesture that keeps the stickman clear of what would touch him soon; none when staying is fine.</summary>
     private Move Dodge(PlayerController player)
     {
-        if (!_looked || _watch!.Count == 0) return Move.None;
+        if (!_looked || _watch.Count == 0) return Move.None;
         float stay = _watch.FirstTouch(Escape.Stay);
         if (stay > ActSeconds) return Move.None;
         var best = Escape.Stay;
@@ -61,10 +60,10 @@ public sealed partial class AutoplayBot
         };
     }
 
-    private bool SafeToStay() => !_looked || _watch!.FirstTouch(Escape.Stay) > ActSeconds;
+    private bool SafeToStay() => !_looked || _watch.FirstTouch(Escape.Stay) > ActSeconds;
 
     /// <summary>A push forward now would not sail him into anything in flight.</summary>
-    private bool PushIsSafe() => !_looked || _watch!.FirstTouch(Escape.Push) == float.MaxValue;
+    private bool PushIsSafe() => !_looked || _watch.FirstTouch(Escape.Push) == float.MaxValue;
 
     /// <summary>Starts a dodge; a push forward that is only sailing is let go for it.</summary>
     private bool TryDodge(PlayerController player, InputState input)

@@ -39,7 +39,7 @@ public sealed partial class AutoplayBot : IInputSource
 
     private readonly World _world;
     private readonly MenuPresser _menus;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = new(ThreatWatch.RoomForObjects);
     private Move _move;
     private int _moveFrame;
     private int _rest;
@@ -50,6 +50,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         _world = world;
         _menus = new MenuPresser(world);
+        _watch = new ThreatWatch(world);
         Plan = plan ?? BotPlan.Default;
     }
 

@@ -61,34 +61,19 @@ public sealed partial class PlayerController
     }
 
     /// <summary>A clover touched: the good-luck banner, then fifteen coins thrown up across the sea.</summary>
-    public IEnumerator<Wait> RandomMoreCoin(SceneObject other)
+    public IEnumerator<Wait> RandomMoreCoin(SceneObject other) => _cloverShowers.Take().For(this, other);
+
+    // One coin of the shower: placed, switched on with its sparkle and thrown up.
+    private void ThrowCloverCoin(SceneObject coin, SceneObject? sparkle)
     {
-        Destroy(other);
-        var banner = World.Objects.FindIncludingSwitchedOff(CanvasName)?.TryGetChild(GoodLuckBannerChild);
-        banner?.SetOn(true);
-        yield return Wait.ForSeconds(BannerSeconds);
-        banner?.SetOn(false);
-        var run = LevelManager.THIS;
-        for (int n = 0; n < CloverCoins; n++)
-        {
-            var coin = run?.GetPooledObject(CoinPool);
-            var sparkle = run?.GetPooledObject(CoinSparklePool);
-            if (coin is not null)
-            {
-                var at = new Vector3(World.Random.Range(CloverCoinMinX, CloverCoinMaxX), World.Random.Range(CloverCoinMinY, CloverCoinMaxY), 0f);
-                coin.Transform.Position = at;
-                if (sparkle is not null) sparkle.Transform.Position = at;
-                coin.SetOn(true);
-                sparkle?.SetOn(true);
-                FXSound.THIS?.Play(FXSound.THIS.bling);
-                var body = coin.GetBehaviour<Body>();
-                if (body is not null)
-                    body.Velocity = new Vector2(World.Random.Range(CloverCoinMinVx, CloverCoinMaxVx), World.Random.Range(CloverCoinMinVy, CloverCoinMaxVy));
-            }
-            yield return Wait.ForSeconds(CloverSparkleSeconds);
-            sparkle?.SetOn(false);
-            yield return Wait.ForSeconds(CloverCoinGapSeconds);
-        }
-        Enemies.EnemyLoot.FreeUnused(World);
+        var at = new Vector3(World.Random.Range(CloverCoinMinX, CloverCoinMaxX), World.Random.Range(CloverCoinMinY, CloverCoinMaxY), 0f);
+        coin.Transform.Position = at;
+        if (sparkle is not null) sparkle.Transform.Position = at;
+        coin.SetOn(true);
+        sparkle?.SetOn(true);
+        FXSound.THIS?.Play(FXSound.THIS.bling);
+        var body = coin.GetBehaviour<Body>();
+        if (body is not null)
+            body.Velocity = new Vector2(World.Random.Range(CloverCoinMinVx, CloverCoinMaxVx), World.Random.Range(CloverCoinMinVy, CloverCoinMaxVy));
     }
 }

@@ -51,7 +51,19 @@ public sealed partial class ShootAndCollisionPlayer
     private bool _blinking;
 
     /// <summary>An enemy boat's shell (or a bomber's bomb): trail stopped, blast left behind, shell gone.</summary>
-    public IEnumerator<Wait> TakeDameBulletEnemy(SceneObject other)
+    public IEnumerator<Wait> TakeDameBulletEnemy(SceneObject other) => _hits.Take().For(this, other, HitKind.Shell);
+
+    /// <summary>An enemy gun bullet: silent, and the bullet flies on.</summary>
+    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other) => _hits.Take().For(this, other, HitKind.GunBullet);
+
+    /// <summary>A submarine's missile: its blast is left behind, the missile is gone.</summary>
+    public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other) => _hits.Take().For(this, other, HitKind.Missile);
+
+    /// <summary>A floating bomb: back to its pool, a burst where it was.</summary>
+    public IEnumerator<Wait> TakeDameBomb(SceneObject other) => _hits.Take().For(this, other, HitKind.Bomb);
+
+    // The first step of each hit routine: what happens at the touch. Answers the spell's flash draws.
+    private int ShellHit(SceneObject other)
     {
         canTakeDamage = false;
         var fx = FXSound.THIS;
@@ -70,14 +82,17 @@ public sealed partial class ShootAndCollisionPlayer
         Destroy(other);
         if (blast is not null) Destroy(blast, DebrisSeconds);
         if (trail is not null) Destroy(trail, DebrisSeconds);
-        yield return Wait.For(HitSpell(ShellFlashDraws));
+        return ShellFlashDraws;
     }
 
-    /// <summary>An enemy gun bullet: silent, and the bullet flies on.</summary>
-    public IEnumerator<Wait> TakeDameGunBulletEnemy(SceneObject other) => _gunBulletHits.Take().For(this, other);
+    private int GunBulletHit(SceneObject other)
+    {
+        canTakeDamage = false;
+        LoseLife(HurtCause.Of(other, EnemyKind.Stickman));
+        return GunBulletFlashDraws;
+    }
 
-    /// <summary>A submarine's missile: its blast is left behind, the missile is gone.</summary>
-    public IEnumerator<Wait> TakeDameBulletSubmarine(SceneObject other)
+    private int MissileHit(SceneObject other)
     {
         canTakeDamage = false;
         PlayBlastAndHurt();
@@ -85,11 +100,10 @@ public sealed partial class ShootAndCollisionPlayer
         var blast = LeaveBlastBehind(other.TryGetChild(MissileBlastChild));
         if (blast is not null) Destroy(blast, DebrisSeconds);
         Destroy(other);
-        yield return Wait.For(HitSpell(MissileFlashDraws));
+        return MissileFlashDraws;
     }
 
-    /// <summary>A floating bomb: back to its pool, a burst where it was.</summary>
-    public IEnumerator<Wait> TakeDameBomb(SceneObject other)
+    private int BombHit(SceneObject other)
     {
         canTakeDamage = false;
         PlayBlastAndHurt();
@@ -97,11 +111,12 @@ public sealed partial class ShootAndCollisionPlayer
         var at = other.Transform.Position;
         other.SetOn(false);
         EnemyLoot.DeathEffect(World, HitCharacterPath, at);
-        yield return Wait.For(HitSpell(BombFlashDraws));
-        // The same light clean-up as an enemy's death: a request to drop unused resources and a cheap
-        // non-blocking young-generation collection. A full collection here would stall a frame.
-        EnemyLoot.FreeUnused(World);
+        return BombFlashDraws;
     }
+
+    // After a bomb's spell: the same light clean-up as an enemy's death, a request to drop unused resources
+    // and a cheap non-blocking young-generation collection. A full collection here would stall a frame.
+    private void AfterBombSpell() => EnemyLoot.FreeUnused(World);
 
     private void LoseLife(EnemyKind cause)
     {
@@ -124,7 +139,7 @@ public sealed partial class ShootAndCollisionPlayer
     }
 
     /// <summary>The red flash, then the blinking; the spell ends with the colour restored.</summary>
-    private IEnumerator<Wait> HitSpell(int flashDraws) => _spells.Take().For(this, flashDraws);
+    private HitSpellRoutine HitSpell(int flashDraws) => _spells.Take().For(this, flashDraws);
 
     private void ClearFlash()
     {

@@ -5,11 +5,11 @@ namespace Brinequell.Player;
 
 public sealed partial class ShootAndCollisionPlayer
 {
-    // A spell runs at a time, but the one a hit ends is let go only at the end of its frame.
+    // A spell (and the hit that waits for it) runs at a time, but the one a hit ends is let go only at the end of its frame.
     private const int SpellsKept = 2;
 
     private readonly RoutinePool<HitSpellRoutine> _spells = new(SpellsKept);
-    private readonly RoutinePool<GunBulletHitRoutine> _gunBulletHits = new(SpellsKept);
+    private readonly RoutinePool<HitRoutine> _hits = new(SpellsKept);
 
     /// <summary>The red flash over the screen for a moment, then the stickman blinking red; then hits count again.</summary>
     private sealed class HitSpellRoutine : PooledRoutine
@@ -80,34 +80,48 @@ public sealed partial class ShootAndCollisionPlayer
         }
     }
 
-    /// <summary>A pooled enemy gun bullet: a life, then the spell.</summary>
-    private sealed class GunBulletHitRoutine : PooledRoutine
+    private enum HitKind { Shell, GunBullet, Missile, Bomb }
+
+    /// <summary>A projectile's touch (a life, its effects), then the spell; after a bomb's, the clean-up.</summary>
+    private sealed class HitRoutine : PooledRoutine
     {
         private ShootAndCollisionPlayer? _player;
-        private SceneObject? _bullet;
+        private SceneObject? _projectile;
+        private HitKind _kind;
 
-        public GunBulletHitRoutine For(ShootAndCollisionPlayer player, SceneObject bullet)
+        public HitRoutine For(ShootAndCollisionPlayer player, SceneObject projectile, HitKind kind)
         {
             _player = player;
-            _bullet = bullet;
+            _projectile = projectile;
+            _kind = kind;
             return this;
         }
 
         protected override bool Advance(int step, out Wait wait)
         {
             wait = default;
-            if (step != 0) return false;
             var p = _player!;
-            p.canTakeDamage = false;
-            p.LoseLife(HurtCause.Of(_bullet!, EnemyKind.Stickman));
-            wait = Wait.For(p.HitSpell(GunBulletFlashDraws));
-            return true;
+            if (step == 0)
+            {
+                var o = _projectile!;
+                int flashDraws = _kind switch
+                {
+                    HitKind.Shell => p.ShellHit(o),
+                    HitKind.GunBullet => p.GunBulletHit(o),
+                    HitKind.Missile => p.MissileHit(o),
+                    _ => p.BombHit(o),
+                };
+                wait = Wait.For(p.HitSpell(flashDraws));
+                return true;
+            }
+            if (step == 1 && _kind == HitKind.Bomb) p.AfterBombSpell();
+            return false;
         }
 
         protected override void Forget()
         {
             _player = null;
-            _bullet = null;
+            _projectile = null;
         }
     }
 }

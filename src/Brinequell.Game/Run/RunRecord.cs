@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brinequell.Enemies;
 
 namespace Brinequell.Run;
@@ -9,21 +8,39 @@ namespace Brinequell.Run;
 /// </summary>
 public sealed class RunRecord
 {
-    public readonly List<int> LevelFilesRead = new();
-    public readonly List<int> StagesCleared = new();
-    public readonly List<int> RestStagesEnded = new();
-    public readonly List<int> WeatherShown = new();
+    /// <summary>Entries each list has room for up front: a run has nine fighting stages, three lives and a few continues.</summary>
+    public const int EntriesKept = 64;
+
+    private const string LevelFilesReadField = "levelFilesRead";
+    private const string FightingStageSecondsField = "fightingStageSeconds";
+    private const string WeatherShownField = "weatherShown";
+    private const string LivesLostInStageField = "livesLostInStage";
+
+    public readonly List<int> LevelFilesRead = new(EntriesKept);
+    public readonly List<int> StagesCleared = new(EntriesKept);
+    public readonly List<int> RestStagesEnded = new(EntriesKept);
+    public readonly List<int> WeatherShown = new(EntriesKept);
+
+    // The summary's list buffers are made with the run, not at its first event in a fight.
+    public RunRecord()
+    {
+        var summary = GameSetup.Summary;
+        summary.PrepareList(LevelFilesReadField);
+        summary.PrepareList(FightingStageSecondsField);
+        summary.PrepareList(WeatherShownField);
+        summary.PrepareList(LivesLostInStageField);
+    }
     public float CoinsBanked;
     public int AllClearBannerShown;
 
     public void LevelFileRead(int level)
     {
         LevelFilesRead.Add(level);
-        Append("levelFilesRead", level);
+        Append(LevelFilesReadField, level);
     }
 
     /// <summary>Game seconds from the end of each rest stage to the clear of the fighting stage after it.</summary>
-    public readonly List<float> FightingStageSeconds = new();
+    public readonly List<float> FightingStageSeconds = new(EntriesKept);
 
     /// <summary>Lives lost, and enemies that appeared, by kind (indexed by <see cref="EnemyKind"/>).</summary>
     public readonly int[] LivesLostTo = new int[EnemyKindNames.Count];
@@ -45,7 +62,7 @@ public sealed class RunRecord
         if (_restStageEndedAt < 0f) return;
         float seconds = gameSeconds - _restStageEndedAt;
         FightingStageSeconds.Add(seconds);
-        Append("fightingStageSeconds", MathF.Round(seconds, 1).ToString(CultureInfo.InvariantCulture));
+        Append(FightingStageSecondsField, MathF.Round(seconds, 1));
     }
 
     public void RestStageEnded(int transitionCount, int weatherIndex, float gameSeconds)
@@ -54,15 +71,13 @@ public sealed class RunRecord
         RestStagesEnded.Add(transitionCount);
         WeatherShown.Add(weatherIndex);
         GameSetup.Summary.Add("restStagesEnded");
-        Append("weatherShown", weatherIndex);
+        Append(WeatherShownField, weatherIndex);
     }
 
     public void Banked(float coins)
     {
         CoinsBanked += coins;
-        var summary = GameSetup.Summary;
-        float before = summary.Value("coinsBanked") is float f ? f : 0f;
-        summary.Set("coinsBanked", before + coins);
+        GameSetup.Summary.AddAmount("coinsBanked", coins);
     }
 
     public int LivesLost, ContinuesPaid, ContinuesVideo, MissionsCompleted, StartUpPanels;
@@ -75,13 +90,13 @@ public sealed class RunRecord
     }
 
     /// <summary>The fighting stage (1 to 9) in or before which each life was lost: the level files read by then.</summary>
-    public readonly List<int> LivesLostInStage = new();
+    public readonly List<int> LivesLostInStage = new(EntriesKept);
 
     public void LifeLost(EnemyKind cause)
     {
         LivesLost++;
         LivesLostInStage.Add(LevelFilesRead.Count);
-        Append("livesLostInStage", LevelFilesRead.Count);
+        Append(LivesLostInStageField, LevelFilesRead.Count);
         LivesLostTo[(int)cause]++;
         GameSetup.Summary.Add("livesLost");
         GameSetup.Summary.Add(EnemyKindNames.LivesLostName(cause));
@@ -120,11 +135,7 @@ public sealed class RunRecord
         GameSetup.Summary.Add("stagesCleared");
     }
 
-    private static void Append(string field, int value) => Append(field, value.ToString(CultureInfo.InvariantCulture));
+    private static void Append(string field, int value) => GameSetup.Summary.AddToList(field, value);
 
-    private static void Append(string field, string text)
-    {
-        var summary = GameSetup.Summary;
-        summary.Set(field, summary.Value(field) is string s && s.Length > 0 ? s + "," + text : text);
-    }
+    private static void Append(string field, float value) => GameSetup.Summary.AddToList(field, value);
 }

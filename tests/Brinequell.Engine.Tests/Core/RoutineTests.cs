@@ -173,6 +173,35 @@ public class RoutineTests
         Assert.Equal(1, world.Log.WarningCount);
     }
 
+    [Fact]
+    public void Stopping_all_still_stops_the_routines_left_after_others_ended_each_way_a_routine_ends()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var host = world.CreateObject("host").AddBehaviour<Host>();
+        world.RunFrame();
+        int ticks = 0;
+        host.StartRoutine(WaitThen(Wait.NextFrame, () => { }));                     // ends by itself
+        var stopped = host.StartRoutine(Forever(() => { }));                         // stopped by its handle
+        host.StartRoutine(WaitThen(Wait.NextFrame, () => throw new InvalidOperationException("fails")));
+        var left = host.StartRoutine(Forever(() => ticks++));
+        host.StopRoutine(stopped);
+        world.Frames(2);
+        Assert.Equal(1, world.Log.ErrorCount);
+        Assert.True(left.IsRunning);
+
+        host.StopAllRoutines();
+        int before = ticks;
+        world.Frames(2);
+        Assert.False(left.IsRunning);
+        Assert.Equal(before, ticks);
+
+        // With none left, a new one is still stopped when its object is switched off.
+        var again = host.StartRoutine(Forever(() => ticks++));
+        host.Object.SetOn(false);
+        Assert.False(again.IsRunning);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
+
     private sealed class NamedHook : Behaviour
     {
         public int Calls;

@@ -85,3 +85,82 @@ public class TransformTests
         Near(new Vector3(3, 1, 0), c.Transform.Position);
     }
 }
+
+public class TransformKeptAnswerTests
+{
+    [Fact]
+    public void A_child_placed_in_the_world_uses_its_parents_placement_of_now()
+    {
+        var world = TestWorlds.New();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c", parent);
+        child.Transform.Position = new Vector3(1f, 1f, 0f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), child.Transform.LocalPosition);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        child.Transform.Position = new Vector3(12f, 2f, 0f);
+
+        Assert.Equal(new Vector3(1f, 1f, 0f), child.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1f, 1f, 0f), parent.Transform.InverseTransformPoint(new Vector3(12f, 2f, 0f)));
+    }
+
+    [Fact]
+    public void Euler_angles_read_again_after_the_rotation_changed_another_way()
+    {
+        var world = TestWorlds.New();
+        var o = world.CreateObject("o");
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Assert.Equal(30f, o.Transform.LocalEulerAngles.Z, 3);
+
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.Equal(90f, o.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(90f, o.Transform.EulerAngles.Z, 3);
+
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Assert.Equal(30f, o.Transform.EulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Setting_the_same_position_keeps_children_where_they_are_and_a_new_one_moves_them()
+    {
+        var world = TestWorlds.New();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c", parent);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), child.Transform.Position);
+
+        parent.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), child.Transform.Position);
+        parent.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        Assert.Equal(new Vector3(6f, 0f, 0f), child.Transform.Position);
+    }
+}
+
+public class PlainPlacementTests
+{
+    public static TheoryData<float, float, float> Positions => new()
+    {
+        { 0f, 0f, 0f }, { -0f, -0f, -0f }, { 1.5f, -2.25f, 0.1f }, { -0f, 3f, -7.7f }, { 1e-38f, -1e30f, 123456.7f },
+        { float.PositiveInfinity, 0f, 0f }, { float.NaN, 1f, -0f },
+    };
+
+    /// <summary>The world matrix of an unscaled, unturned object is exactly the full product scale * rotation * translation.</summary>
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void An_unscaled_unturned_placement_gives_the_full_product_bit_for_bit(float x, float y, float z)
+    {
+        var world = TestWorlds.New();
+        var o = world.CreateObject("o");
+        var p = new Vector3(x, y, z);
+        o.Transform.LocalPosition = p;
+
+        var expected = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Identity) * Matrix4x4.CreateTranslation(p);
+        var actual = o.Transform.LocalToWorld;
+
+        for (int row = 0; row < 4; row++)
+        for (int column = 0; column < 4; column++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+    }
+}

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brinequell.Engine;
 using Brinequell.Pickups;
 using Brinequell.Player;
+using Brinequell.Run;
+using Brinequell.Util;
 
 namespace Brinequell.Game.Tests.Player;
 
@@ -189,15 +191,45 @@ public class WeaponTests
     public void ACloverShowsTheGoodLuckBannerForASecondAndIsGone()
     {
         var f = new PlayerFixture();
-        var clover = f.World.CreateObject("Clover");
-        clover.Tag = GameTags.Clover;
-        clover.AddBehaviour<CircleShape>().IsTrigger = true;
-        clover.Transform.Position = f.Player.Transform.Position;
+        var clover = CloverAtThePlayer(f);
         var banner = f.World.Objects.FindIncludingSwitchedOff(PlayerController.CanvasName)!.GetChild(PlayerController.GoodLuckBannerChild);
         f.Frames(3);
         Assert.True(clover.IsDestroyed);
         Assert.True(banner.IsOn);
         f.Frames(65);
         Assert.False(banner.IsOn);
+    }
+
+    [Fact]
+    public void ACloverThrowsFifteenCoinsHalfASecondApartAfterTheBanner()
+    {
+        var f = new PlayerFixture();
+        CloverAtThePlayer(f);
+        string bling = FXSound.THIS!.bling.Name;
+        int before = f.Game.Sounds.CountOf(bling);
+        int Thrown() => f.Game.Sounds.CountOf(bling) - before;
+
+        f.Frames(55);
+        Assert.Equal(0, Thrown());
+        f.Frames(10);
+        Assert.Equal(1, Thrown());
+        f.Frames(30);
+        Assert.Equal(2, Thrown());
+        f.Frames(7 * 60);
+        Assert.Equal(15, Thrown());
+        f.Frames(120);
+        Assert.Equal(15, Thrown());
+        // Every sparkle went back to its pool after its moment.
+        var sparkles = LevelManager.THIS!.PoolAt(PlayerController.CoinSparklePool)!;
+        Assert.DoesNotContain(sparkles, s => s.IsOn);
+    }
+
+    private static SceneObject CloverAtThePlayer(PlayerFixture f)
+    {
+        var clover = f.World.CreateObject("Clover");
+        clover.Tag = GameTags.Clover;
+        clover.AddBehaviour<CircleShape>().IsTrigger = true;
+        clover.Transform.Position = f.Player.Transform.Position;
+        return clover;
     }
 }

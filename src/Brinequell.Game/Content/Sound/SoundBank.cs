@@ -79,6 +79,16 @@ public static class SoundBank
     private static readonly Lazy<Dictionary<string, AudioClip[]>> Effects = new(MakeEffects);
     private static readonly Lazy<AudioClip[]> Tracks = new(MakeTracks);
 
+    /// <summary>
+    /// Starts making every clip on worker threads, so the boot scene finds them made or nearly so; the
+    /// clips are the same whichever thread makes them. Filling a registry waits for what is not made yet.
+    /// </summary>
+    public static void StartMaking()
+    {
+        if (!Effects.IsValueCreated) Task.Run(static () => _ = Effects.Value);
+        if (!Tracks.IsValueCreated) Task.Run(static () => _ = Tracks.Value);
+    }
+
     /// <summary>Sets every clip field of the effects registry; each list is cleared and filled with its variants.</summary>
     public static void FillEffects(FXSound fx)
     {

@@ -40,7 +40,7 @@ public sealed class SandboxKeys
         string path = Path.Combine(FolderOf(dataFolder), FileName);
         try
         {
-            if (File.Exists(path) && JsonSerializer.Deserialize<SandboxKeys>(File.ReadAllText(path)) is { IsComplete: true } kept) return kept;
+            if (File.Exists(path) && JsonSerializer.Deserialize(File.ReadAllText(path), SandboxKeysJson.Default.SandboxKeys) is { IsComplete: true } kept) return kept;
             if (File.Exists(path)) log.Warning($"Payments: the test server's key file cannot be used; new keys are made in '{path}'.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -52,7 +52,7 @@ public sealed class SandboxKeys
         {
             Directory.CreateDirectory(FolderOf(dataFolder));
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(keys, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(keys, SandboxKeysJson.Default.SandboxKeys));
             // Secrets: readable by the player's account only.
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             File.Move(temp, path, overwrite: true);
