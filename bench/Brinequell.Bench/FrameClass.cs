@@ -18,13 +18,14 @@ internal enum FrameClass
     /// <summary>A scene was (re)loaded at the end of the frame.</summary>
     Reload,
 
-    /// <summary>A progress file was replaced during the frame.</summary>
+    /// <summary>A save was asked for (a stage's coins banked, a mission done), or a progress file was replaced, during the frame.</summary>
     Save,
 }
 
 /// <summary>
-/// Tells the class of the frame just run from what changed: the scene load count, and the data folder's own
-/// change time (every progress file is written beside it and moved into place, which touches the folder).
+/// Tells the class of the frame just run from what changed: the scene load count, the saves asked of the
+/// background writer, the data folder's own change time (every progress file is written beside it and moved
+/// into place, which touches the folder) and the stage clock.
 /// Reading the folder's time is a stat call on a path kept from the start, so classifying allocates nothing.
 /// </summary>
 internal sealed class FrameClassifier
@@ -37,6 +38,7 @@ internal sealed class FrameClassifier
     private DateTime _folderChanged;
     private bool _wasFighting;
     private float _stageClock;
+    private long _savesAsked;
 
     public FrameClassifier(World world, string? dataFolder)
     {
@@ -66,7 +68,7 @@ internal sealed class FrameClassifier
         int loads = _world.Scenes.LoadCount;
         bool reloaded = loads != _loads;
         _loads = loads;
-        bool saved = FolderChanged();
+        bool saved = FolderChanged() | SaveAsked();
         if (reloaded) return FrameClass.Reload;
         if (saved) return FrameClass.Save;
         return _wasFighting && IsFighting() && StageClockRan() ? FrameClass.Fight : FrameClass.Menu;
@@ -76,6 +78,16 @@ internal sealed class FrameClassifier
     {
         _loads = _world.Scenes.LoadCount;
         FolderChanged();
+        SaveAsked();
+    }
+
+    // The game thread's part of a save (the snapshot handed to the writer) happens in the frame that asks.
+    private bool SaveAsked()
+    {
+        long asked = Brinequell.Progress.ProgressStorage.Writer?.SavesAsked ?? 0;
+        if (asked == _savesAsked) return false;
+        _savesAsked = asked;
+        return true;
     }
 
     private bool FolderChanged()

@@ -82,6 +82,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        CropToGlyphs(ref image, recs, codepoints.Length);
         // The texture wants premultiplied colour with its mipmap levels. The glyphs are white: gray and alpha
         // premultiplied (gray sampled into red, green and blue) give the texels an RGBA copy would, in half the bytes.
         if (image.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(image);
@@ -106,6 +107,17 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         var texels = new Span<byte>(image.Data, image.Width * image.Height * 2);
         for (int i = 0; i < texels.Length; i += 2) texels[i] = Premultiplied(texels[i], texels[i + 1]);
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the lowest glyph: the atlas is a square power of two filled from the top, and
+    /// most of it is empty. Glyph rectangles keep their places.
+    /// </summary>
+    private static void CropToGlyphs(ref Image image, Rectangle* recs, int count)
+    {
+        int used = 1;
+        for (int i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (used < image.Height) Raylib.ImageCrop(ref image, new Rectangle(0, 0, image.Width, used));
     }
 
     public void Dispose()

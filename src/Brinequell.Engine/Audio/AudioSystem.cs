@@ -15,7 +15,8 @@ public sealed class AudioSystem
     /// <summary>Voices that may sound at once; past this the oldest one-shot gives way.</summary>
     public const int DefaultMaxVoices = 48;
 
-    private readonly List<Voice> _voices = new();
+    // Room for the most voices up front: a new high of sounds at once in a fight grows nothing.
+    private readonly List<Voice> _voices = new(DefaultMaxVoices + 1);
     private float _masterVolume = 1f;
     private int _lastVoiceId;
 

@@ -7,7 +7,10 @@ namespace Brinequell.Engine;
 public sealed class Lifecycle
 {
     private readonly World _world;
-    private readonly List<Behaviour> _firstRunQueue = new();
+    // Room up front, so behaviours switched on together in a fight (a burst of effects) grow nothing.
+    private const int FirstRunsKept = 256;
+
+    private readonly List<Behaviour> _firstRunQueue = new(FirstRunsKept);
     private readonly List<SceneObject> _constructed = new();
     // One list of roots per wake in progress: a hook that wakes may build more objects, which wake on their own.
     private readonly Stack<List<SceneObject>> _spareRootLists = new();

@@ -15,6 +15,8 @@ public sealed class ObjectRegistry
     // When nothing reads the list (headless play), they are squeezed out once they outnumber the rest.
     private int _tornDownInAll;
     private const int SqueezeAboveTornDown = 256;
+    private bool _bulk;
+    private readonly List<IndexList> _bulkTouched = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -34,18 +36,47 @@ public sealed class ObjectRegistry
     {
         _all.Add(o);
         _roots.Add(o);
-        TagList(o.Tag).Items.Add(o);
-        NamedList(o.Name).Items.Add(o);
+        o.TagIndex = TagList(o.Tag);
+        o.TagIndex.Items.Add(o);
+        o.NameIndex = NamedList(o.Name);
+        o.NameIndex.Items.Add(o);
     }
 
     /// <summary>Out of every list; the object is already marked torn down.</summary>
     internal void Remove(SceneObject o)
     {
         _tornDownInAll++;
-        if (_tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
+        if (!_bulk && _tornDownInAll > SqueezeAboveTornDown && _tornDownInAll > _all.Count - _tornDownInAll) SqueezeTornDown();
         if (o.Parent is null) RemoveRoot(o);
-        if (_byTag.TryGetValue(o.Tag, out var tagged)) tagged.TornDown();
-        if (_byName.TryGetValue(o.Name, out var named)) named.TornDown();
+        TornDownIn(o.TagIndex);
+        TornDownIn(o.NameIndex);
+    }
+
+    /// <summary>
+    /// A scene load: objects torn down until <see cref="EndBulkRemoval"/> stay in the lists (lookups skip
+    /// them), which are then squeezed once each instead of every time half of one has gone.
+    /// </summary>
+    internal void BeginBulkRemoval() => _bulk = true;
+
+    internal void EndBulkRemoval()
+    {
+        _bulk = false;
+        SqueezeTornDown();
+        for (int i = 0; i < _bulkTouched.Count; i++) _bulkTouched[i].Squeeze();
+        _bulkTouched.Clear();
+    }
+
+    private void TornDownIn(IndexList? index)
+    {
+        if (index is null) return;
+        if (!_bulk)
+        {
+            index.TornDown();
+        }
+        else if (index.TornDownInBulk())
+        {
+            _bulkTouched.Add(index);
+        }
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -57,7 +88,8 @@ public sealed class ObjectRegistry
     {
         if (o.IsTornDown) return;
         if (_byName.TryGetValue(oldName, out var old)) RemoveInIdOrder(old.Items, o);
-        InsertInIdOrder(NamedList(newName).Items, o);
+        o.NameIndex = NamedList(newName);
+        InsertInIdOrder(o.NameIndex.Items, o);
     }
 
     internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
@@ -65,7 +97,8 @@ public sealed class ObjectRegistry
     internal void Retag(SceneObject o, string oldTag, string newTag)
     {
         if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list.Items, o);
-        TagList(newTag).Items.Add(o);
+        o.TagIndex = TagList(newTag);
+        o.TagIndex.Items.Add(o);
     }
 
     private static void RemoveFrom(List<SceneObject> list, SceneObject o)
@@ -194,6 +227,7 @@ internal sealed class IndexList
 {
     private const int SqueezeAbove = 8;
     private int _tornDown;
+    private bool _inBulk;
 
     public readonly List<SceneObject> Items = new();
 
@@ -201,6 +235,22 @@ internal sealed class IndexList
     {
         _tornDown++;
         if (_tornDown <= SqueezeAbove || _tornDown * 2 < Items.Count) return;
+        Squeeze();
+    }
+
+    /// <summary>Counts a torn-down object without squeezing; true the first time in a bulk removal.</summary>
+    public bool TornDownInBulk()
+    {
+        _tornDown++;
+        if (_inBulk) return false;
+        _inBulk = true;
+        return true;
+    }
+
+    public void Squeeze()
+    {
+        _inBulk = false;
+        if (_tornDown == 0) return;
         Items.RemoveAll(static o => o.IsTornDown);
         _tornDown = 0;
     }

@@ -7,13 +7,23 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    /// <summary>
+    /// Routine records made with the world, and room in the running list: a busy fight runs about a hundred
+    /// at once, so a new high mid-fight makes no record and grows no list.
+    /// </summary>
+    public const int RecordsKept = 256;
+
     private readonly World _world;
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _pool = new();
+    private readonly List<Routine> _running = new(RecordsKept);
+    private readonly Stack<Routine> _pool = new(RecordsKept);
     private long _stamp;
     private int _deadCount;
 
-    internal RoutineScheduler(World world) => _world = world;
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+        for (int i = 0; i < RecordsKept; i++) _pool.Push(new Routine());
+    }
 
     public int RunningCount => _running.Count - _deadCount;
 

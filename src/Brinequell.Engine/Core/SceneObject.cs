@@ -36,6 +36,7 @@ public sealed class SceneObject
             if (_name == value) return;
             var old = _name;
             _name = value;
+            World.StructureChanged();
             World.Objects.Rename(this, old, value);
         }
     }
@@ -78,6 +79,10 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsTornDown { get; set; }
+
+    // The registry's lists this object is filed in, so tearing it down needs no lookup by name or tag.
+    internal IndexList? NameIndex { get; set; }
+    internal IndexList? TagIndex { get; set; }
 
     /// <summary>Built inside a construction scope that has not closed yet: no hooks fire.</summary>
     internal bool IsDormant { get; set; }

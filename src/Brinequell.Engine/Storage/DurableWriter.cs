@@ -36,6 +36,9 @@ public sealed class DurableWriter
 
     public StorageStatus Status => _status;
 
+    /// <summary>Saves asked for since the writer was made: tells a frame that asked for one from a frame that did not.</summary>
+    public long SavesAsked => Interlocked.Read(ref _sequence);
+
     /// <summary>Saves asked for and not yet written (or skipped).</summary>
     public int Pending
     {

@@ -6,8 +6,8 @@ namespace Brinequell.Player;
 
 public sealed partial class WaterCollision
 {
-    // Splashes last up to 1.5 s and come a few a second at the busiest.
-    private const int SplashRoutinesKept = 12;
+    // Splashes last up to 1.5 s; a busy moment (a coin shower, a burst into the sea) has over a dozen at once.
+    private const int SplashRoutinesKept = 32;
 
     private readonly RoutinePool<SplashRoutine> _splashRoutines = new(SplashRoutinesKept);
 

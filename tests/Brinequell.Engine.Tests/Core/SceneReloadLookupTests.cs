@@ -76,4 +76,37 @@ public class SceneReloadLookupTests
         }
         Assert.Same(items[39], world.FindWithTag(Tag));
     }
+
+    private sealed class LooksUpWhenDestroyed : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected internal override void WhenDestroyed()
+        {
+            Seen.Add($"{World.Find(Shared)?.Name ?? "none"}/{World.Objects.FindIncludingSwitchedOff("Kept")?.Name ?? "none"}/{World.Objects.CountLiveWithTag(Tag)}");
+        }
+    }
+
+    [Fact]
+    public void Teardown_hooks_of_a_load_see_the_old_scene_gone_and_the_kept_objects_still_there()
+    {
+        var world = TestWorlds.New();
+        LooksUpWhenDestroyed? watcher = null;
+        world.Scenes.Register("Hold", w =>
+        {
+            for (int i = 0; i < 50; i++) w.CreateObject(Shared).Tag = Tag;
+            watcher = w.CreateObject("Watcher").AddBehaviour<LooksUpWhenDestroyed>();
+        });
+        world.Scenes.LoadNow("Hold");
+        var kept = world.CreateObject("Kept");
+        kept.SetOn(false);
+        kept.KeepAcrossLoads();
+        world.RunFrame();
+        var first = watcher!;
+
+        world.Scenes.LoadNow("Hold");
+        Assert.Equal(new[] { "none/Kept/0" }, first.Seen);
+        Assert.Equal(50, world.Objects.CountLiveWithTag(Tag));
+        Assert.Same(kept, world.Objects.FindIncludingSwitchedOff("Kept"));
+    }
 }

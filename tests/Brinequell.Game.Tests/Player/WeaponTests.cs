@@ -191,10 +191,7 @@ public class WeaponTests
     public void ACloverShowsTheGoodLuckBannerForASecondAndIsGone()
     {
         var f = new PlayerFixture();
-        var clover = f.World.CreateObject("Clover");
-        clover.Tag = GameTags.Clover;
-        clover.AddBehaviour<CircleShape>().IsTrigger = true;
-        clover.Transform.Position = f.Player.Transform.Position;
+        var clover = CloverAtThePlayer(f);
         var banner = f.World.Objects.FindIncludingSwitchedOff(PlayerController.CanvasName)!.GetChild(PlayerController.GoodLuckBannerChild);
         f.Frames(3);
         Assert.True(clover.IsDestroyed);
@@ -207,10 +204,7 @@ public class WeaponTests
     public void ACloverThrowsFifteenCoinsHalfASecondApartAfterTheBanner()
     {
         var f = new PlayerFixture();
-        var clover = f.World.CreateObject("Clover");
-        clover.Tag = GameTags.Clover;
-        clover.AddBehaviour<CircleShape>().IsTrigger = true;
-        clover.Transform.Position = f.Player.Transform.Position;
+        CloverAtThePlayer(f);
         string bling = FXSound.THIS!.bling.Name;
         int before = f.Game.Sounds.CountOf(bling);
         int Thrown() => f.Game.Sounds.CountOf(bling) - before;
@@ -228,5 +222,14 @@ public class WeaponTests
         // Every sparkle went back to its pool after its moment.
         var sparkles = LevelManager.THIS!.PoolAt(PlayerController.CoinSparklePool)!;
         Assert.DoesNotContain(sparkles, s => s.IsOn);
+    }
+
+    private static SceneObject CloverAtThePlayer(PlayerFixture f)
+    {
+        var clover = f.World.CreateObject("Clover");
+        clover.Tag = GameTags.Clover;
+        clover.AddBehaviour<CircleShape>().IsTrigger = true;
+        clover.Transform.Position = f.Player.Transform.Position;
+        return clover;
     }
 }

@@ -8,8 +8,9 @@ namespace Brinequell.Game.Tests.Run;
 /// Bytes allocated on the game thread by fighting frames of a long seeded fight, counted exactly with
 /// GC.GetAllocatedBytesForCurrentThread (a count, not a timing). Frames that make objects, and the frame
 /// after (when the new objects first run), are left out: boats, aircraft and their shells are made from
-/// templates at each spawn and remove themselves. So are frames whose stage clock stands still (paused, or the
-/// screens after the run's last stage), which are not fighting.
+/// templates at each spawn and remove themselves. So are frames that ask for a save (a mission done writes its
+/// file: the text handed to the writer is the save's own), and frames whose stage clock stands still (paused,
+/// the player dead, or the screens after the run's last stage), which are not fighting.
 /// </summary>
 public class FightAllocationTests
 {
@@ -40,12 +41,14 @@ public class FightAllocationTests
             bool fightingBefore = IsFighting(run);
             float stageClock = run.timePlayingGame;
             long created = world.ObjectsCreated;
+            long saves = SavesAsked();
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bool madeLastFrame = created != startOfLastFrame;
             startOfLastFrame = created;
             if (!fightingBefore || !IsFighting(run) || run.timePlayingGame == stageClock || world.ObjectsCreated != created || madeLastFrame) continue;
+            if (SavesAsked() != saves) continue;
             if (++fighting <= WarmFightingFrames) continue;
             measured++;
             if (spent == 0) continue;
@@ -57,6 +60,8 @@ public class FightAllocationTests
         Assert.True(measured == MeasuredFightingFrames, $"only {measured} warm fighting frames in {FrameLimit} frames");
         Assert.True(bytes == 0, $"{allocating} of {measured} warm fighting frames allocated, {bytes} B in all, the most {largest} B in one");
     }
+
+    private static long SavesAsked() => Brinequell.Progress.ProgressStorage.Writer?.SavesAsked ?? 0;
 
     // A fighting stage whose clock runs: not the screens after the last stage was cleared (banner, cards,
     // missions), where the run's state still reads as the last fighting stage.
