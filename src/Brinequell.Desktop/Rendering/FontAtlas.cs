@@ -82,11 +82,23 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        CropToGlyphs(ref image, recs, codepoints.Length);
         // The texture wants premultiplied RGBA with its mipmap levels.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         MipChain.Add(ref image);
         return new FontAtlas(path, size, codepoints.Length, glyphs, recs, image);
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the lowest glyph: the atlas is a square power of two filled from the top, and
+    /// most of it is empty. Glyph rectangles keep their places.
+    /// </summary>
+    private static void CropToGlyphs(ref Image image, Rectangle* recs, int count)
+    {
+        int used = 1;
+        for (int i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (used < image.Height) Raylib.ImageCrop(ref image, new Rectangle(0, 0, image.Width, used));
     }
 
     public void Dispose()

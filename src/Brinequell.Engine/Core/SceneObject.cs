@@ -36,6 +36,7 @@ public sealed class SceneObject
             if (_name == value) return;
             var old = _name;
             _name = value;
+            World.StructureChanged();
             World.Objects.Rename(this, old, value);
         }
     }
@@ -72,7 +73,18 @@ public sealed class SceneObject
     public bool IsOn => _on;
 
     /// <summary>On, and every ancestor is on: the object takes part in the game.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => _isLive;
+        internal set
+        {
+            if (_isLive == value) return;
+            _isLive = value;
+            TagIndex?.LiveChanged(this);
+        }
+    }
+
+    private bool _isLive;
 
     /// <summary>Destroy was asked for; the object is already gone from every lookup.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -82,6 +94,9 @@ public sealed class SceneObject
     // The registry's lists this object is filed in, so tearing it down needs no lookup by name or tag.
     internal IndexList? NameIndex { get; set; }
     internal IndexList? TagIndex { get; set; }
+
+    /// <summary>Place in its tag's list: the lists keep their members in this order.</summary>
+    internal long TagOrder { get; set; }
 
     /// <summary>Built inside a construction scope that has not closed yet: no hooks fire.</summary>
     internal bool IsDormant { get; set; }

@@ -193,8 +193,7 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         var parent = Parent;
         if (parent is null)
         {
@@ -209,6 +208,26 @@ public sealed class Transform
         _inverseKnown = false;
         _placementVersion++;
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Scale times rotation times translation. Unscaled and unturned (most objects), the two products come out
+    /// as the translation alone, except that a -0 becomes +0 (+0 plus -0 is +0): built that way directly, bit
+    /// for bit the same. A position that is not finite takes the products (0 times infinity is not 0).
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var p = _localPosition;
+        if (SameBits(_localScale, Vector3.One) && SameBits(_localRotation, Quaternion.Identity) &&
+            float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+        {
+            var m = Matrix4x4.Identity;
+            m.M41 = p.X + 0f;
+            m.M42 = p.Y + 0f;
+            m.M43 = p.Z + 0f;
+            return m;
+        }
+        return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
     }
 
     /// <summary>Changes whenever the world placement is worked out anew: what was measured from it may be kept until then.</summary>

@@ -106,8 +106,11 @@ public sealed class World
     /// <summary>Objects created so far (ids are never reused): tells a frame that made objects from one that did not.</summary>
     public long ObjectsCreated => _nextObjectId;
 
-    /// <summary>Goes up whenever a parent or a behaviour changes anywhere, so lookups up the tree can be cached.</summary>
-    internal long StructureVersion { get; private set; }
+    /// <summary>
+    /// Goes up whenever a parent, a behaviour or a name changes anywhere or an object is destroyed, so what a
+    /// lookup in the tree found (a body up the tree, a named child's behaviour) can be kept until then.
+    /// </summary>
+    public long StructureVersion { get; private set; }
 
     internal void StructureChanged() => StructureVersion++;
 
@@ -168,8 +171,9 @@ public sealed class World
         _destroyQueue.Add(target);
     }
 
-    private static void MarkDestroyed(SceneObject o)
+    private void MarkDestroyed(SceneObject o)
     {
+        StructureChanged();
         o.IsDestroyed = true;
         for (int i = 0; i < o.ChildCount; i++) MarkDestroyed(o.GetChild(i));
     }

@@ -11,6 +11,7 @@ internal sealed class MenuPresser
 {
     private const int HoldFrames = 3;
     private const int LookFrames = 45;
+    private const int MaxButtons = 4;
 
     // The mission-level panel's buttons first: it may open over the home screen and its play button.
     public static readonly string[] MenuButtons = { "CollectButton", "ContinueButton", "PlayButton" };
@@ -20,6 +21,10 @@ internal sealed class MenuPresser
     private int _holding;
     private int _looking;
     private Button? _lastSeen;
+    // Each wanted name's object and face as last found, kept while the world's structure stays the same.
+    private SceneObject?[] _namedSeen = new SceneObject?[MaxButtons];
+    private Button?[] _faces = new Button?[MaxButtons];
+    private long _facesFoundAt = -1;
 
     public MenuPresser(World world, string[]? buttons = null)
     {
@@ -36,6 +41,7 @@ internal sealed class MenuPresser
             _buttons = value;
             _lastSeen = null;
             _looking = 0;
+            _facesFoundAt = -1;
         }
     }
 
@@ -75,13 +81,30 @@ internal sealed class MenuPresser
 
     private Button? FirstClickable()
     {
+        long structure = _world.StructureVersion;
+        if (structure != _facesFoundAt)
+        {
+            // Children, names and behaviours are as they were when the faces were found, unless this moved.
+            Array.Clear(_namedSeen);
+            _facesFoundAt = structure;
+        }
         for (int i = 0; i < _buttons.Length; i++)
         {
-            // A kit button keeps its face in a child; a plain one is the object itself.
             var named = _world.Find(_buttons[i]);
-            var face = named?.FindChild("Face")?.GetBehaviour<Button>() ?? named?.GetBehaviour<Button>();
+            var face = named is null ? null : FaceOf(i, named);
             if (face is not null && face.CanBeClicked) return face;
         }
         return null;
+    }
+
+    /// <summary>A kit button keeps its face in a child; a plain one is the object itself.</summary>
+    private Button? FaceOf(int i, SceneObject named)
+    {
+        if (i >= _namedSeen.Length) Array.Resize(ref _namedSeen, _buttons.Length);
+        if (i >= _faces.Length) Array.Resize(ref _faces, _buttons.Length);
+        if (_namedSeen[i] == named) return _faces[i];
+        _namedSeen[i] = named;
+        _faces[i] = named.FindChild("Face")?.GetBehaviour<Button>() ?? named.GetBehaviour<Button>();
+        return _faces[i];
     }
 }

@@ -51,6 +51,17 @@ internal sealed class ThreatWatch
     private SceneObject? _hitBoxOwner;
     private Vector2 _drift;
 
+    // The times a course is followed at, in the steps the loop over them always took.
+    private static readonly float[] Times = FollowTimes();
+    private static readonly int EscapeCount = Enum.GetValues<Escape>().Length;
+
+    // Per look: each escape's answer (a frame asks for some twice) and its offsets at each time (the same for
+    // every course), worked out when first asked.
+    private readonly float[] _firstTouch = new float[EscapeCount];
+    private readonly bool[] _answered = new bool[EscapeCount];
+    private readonly Vector2[][] _offsets = NewOffsetTables();
+    private readonly bool[] _offsetsMade = new bool[EscapeCount];
+
     public ThreatWatch(World world) => _world = world;
 
     /// <summary>Projectiles noted by the last look.</summary>
@@ -60,6 +71,8 @@ internal sealed class ThreatWatch
     public void Look(PlayerController player)
     {
         _courses.Clear();
+        Array.Clear(_answered);
+        Array.Clear(_offsetsMade);
         var box = HitBox(player);
         if (box is null) return;
         var bounds = box.WorldBounds;
@@ -87,13 +100,18 @@ internal sealed class ThreatWatch
     /// <summary>Seconds until the first noted projectile touches the stickman if he makes this escape; infinity when none does.</summary>
     public float FirstTouch(Escape escape)
     {
+        int e = (int)escape;
+        if (_answered[e]) return _firstTouch[e];
+        var offsets = Offsets(escape);
         float first = float.MaxValue;
         for (int i = 0; i < _courses.Count; i++)
         {
             var c = _courses[i];
-            for (float t = 0f; t <= HorizonSeconds && t < first; t += StepSeconds)
+            for (int k = 0; k < Times.Length; k++)
             {
-                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - EscapePaths.Offset(escape, t, _drift);
+                float t = Times[k];
+                if (!(t < first)) break;
+                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - offsets[k];
                 if (MathF.Abs(at.X) <= c.Reach.X && MathF.Abs(at.Y) <= c.Reach.Y)
                 {
                     first = t;
@@ -101,7 +119,33 @@ internal sealed class ThreatWatch
                 }
             }
         }
+        _firstTouch[e] = first;
+        _answered[e] = true;
         return first;
+    }
+
+    private Vector2[] Offsets(Escape escape)
+    {
+        int e = (int)escape;
+        var table = _offsets[e];
+        if (_offsetsMade[e]) return table;
+        for (int k = 0; k < Times.Length; k++) table[k] = EscapePaths.Offset(escape, Times[k], _drift);
+        _offsetsMade[e] = true;
+        return table;
+    }
+
+    private static float[] FollowTimes()
+    {
+        var times = new List<float>();
+        for (float t = 0f; t <= HorizonSeconds; t += StepSeconds) times.Add(t);
+        return times.ToArray();
+    }
+
+    private static Vector2[][] NewOffsetTables()
+    {
+        var tables = new Vector2[EscapeCount][];
+        for (int e = 0; e < tables.Length; e++) tables[e] = new Vector2[Times.Length];
+        return tables;
     }
 
     // A body's own speed (and gravity when it falls); a missile's climb from its easing; a mine is still.

@@ -137,3 +137,30 @@ public class TransformKeptAnswerTests
         Assert.Equal(new Vector3(6f, 0f, 0f), child.Transform.Position);
     }
 }
+
+public class PlainPlacementTests
+{
+    public static TheoryData<float, float, float> Positions => new()
+    {
+        { 0f, 0f, 0f }, { -0f, -0f, -0f }, { 1.5f, -2.25f, 0.1f }, { -0f, 3f, -7.7f }, { 1e-38f, -1e30f, 123456.7f },
+        { float.PositiveInfinity, 0f, 0f }, { float.NaN, 1f, -0f },
+    };
+
+    /// <summary>The world matrix of an unscaled, unturned object is exactly the full product scale * rotation * translation.</summary>
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void An_unscaled_unturned_placement_gives_the_full_product_bit_for_bit(float x, float y, float z)
+    {
+        var world = TestWorlds.New();
+        var o = world.CreateObject("o");
+        var p = new Vector3(x, y, z);
+        o.Transform.LocalPosition = p;
+
+        var expected = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Identity) * Matrix4x4.CreateTranslation(p);
+        var actual = o.Transform.LocalToWorld;
+
+        for (int row = 0; row < 4; row++)
+        for (int column = 0; column < 4; column++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+    }
+}
