@@ -2,16 +2,24 @@ using Raylib_cs;
 
 namespace Brinequell.Desktop;
 
-/// <summary>A sprite's art baked to a texture (premultiplied alpha, mipmapped), kept in the sprite's host data.</summary>
+/// <summary>A sprite's art baked to a texture (premultiplied alpha), kept in the sprite's host data.</summary>
 internal sealed class BakedSprite
 {
     public RenderTexture2D Target;
+
+    /// <summary>The texture's size and kind; valid while <see cref="HasTexture"/>.</summary>
+    public SpriteBakePlan Plan;
 
     /// <summary>The art version the texture shows; a different one means bake again.</summary>
     public int ArtVersion = -1;
 
     /// <summary>False when the art has no area or the texture could not be made: nothing is drawn.</summary>
     public bool HasTexture;
+
+    /// <summary>The screen's size when the texture was baked: a screen-sized bake follows the screen.</summary>
+    public int ScreenWidth;
+
+    public int ScreenHeight;
 
     /// <summary>
     /// The transparent border around the art, as a fraction of the texture's width and height. The drawn

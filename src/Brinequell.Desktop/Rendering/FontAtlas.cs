@@ -36,7 +36,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount { get; }
 
-    /// <summary>The atlas, R8G8B8A8 with premultiplied alpha, with its mipmap levels.</summary>
+    /// <summary>The atlas, premultiplied gray and alpha (R8G8B8A8 if Raylib made another format), with its mipmap levels.</summary>
     public Image Image => _image;
 
     /// <summary>A Raylib font over this atlas's metrics with the given texture; valid until the atlas is disposed.</summary>
@@ -82,11 +82,42 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        // The texture wants premultiplied RGBA with its mipmap levels.
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
+        CropToGlyphs(ref image, recs, codepoints.Length);
+        // The texture wants premultiplied colour with its mipmap levels. The glyphs are white: gray and alpha
+        // premultiplied (gray sampled into red, green and blue) give the texels an RGBA copy would, in half the bytes.
+        if (image.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(image);
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
         MipChain.Add(ref image);
         return new FontAtlas(path, size, codepoints.Length, glyphs, recs, image);
+    }
+
+    /// <summary>As Raylib's ImageAlphaPremultiply does it to each colour channel (a float product, cut to a byte).</summary>
+    internal static byte Premultiplied(byte channel, byte alpha) => alpha switch
+    {
+        0 => 0,
+        255 => channel,
+        _ => (byte)(channel * (alpha / 255f)),
+    };
+
+    private static void PremultiplyGrayAlpha(Image image)
+    {
+        var texels = new Span<byte>(image.Data, image.Width * image.Height * 2);
+        for (int i = 0; i < texels.Length; i += 2) texels[i] = Premultiplied(texels[i], texels[i + 1]);
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the lowest glyph: the atlas is a square power of two filled from the top, and
+    /// most of it is empty. Glyph rectangles keep their places.
+    /// </summary>
+    private static void CropToGlyphs(ref Image image, Rectangle* recs, int count)
+    {
+        int used = 1;
+        for (int i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (used < image.Height) Raylib.ImageCrop(ref image, new Rectangle(0, 0, image.Width, used));
     }
 
     public void Dispose()

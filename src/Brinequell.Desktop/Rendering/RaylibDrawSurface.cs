@@ -32,7 +32,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     // A sprite texture no frame has drawn for this long is freed (30 s at 60 frames a second); checked now and then.
     private const long IdleFrames = 1800;
-    private const long IdleCheckFrames = 300;
+
+    // Screen-sized art (a theme's sky and scenery) goes a second after its last drawing: it is large, and a
+    // theme once left does not come back for minutes.
+    private const long LargeIdleFrames = 60;
+    private const long IdleCheckFrames = 30;
     private long _frame;
     private readonly TextFont _font;
     private readonly List<PixelRect> _clips = new();
@@ -98,7 +102,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        if (_frame % IdleCheckFrames == 0 && _frame > IdleFrames) _baker.ReleaseIdle(_frame - IdleFrames);
+        if (_frame % IdleCheckFrames == 0) _baker.ReleaseIdle(_frame - IdleFrames, _frame - LargeIdleFrames);
     }
 
     public void BeginWorld(in CameraView view)
@@ -132,10 +136,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         float w0 = Math.Clamp(window.X, 0f, 1f), h0 = Math.Clamp(window.Y, 0f, 1f);
         float w1 = Math.Clamp(window.XMax, 0f, 1f), h1 = Math.Clamp(window.YMax, 0f, 1f);
         if (!(w1 > w0 && h1 > h0)) return;
-        var baked = Prepare(sprite);
+        var m = transform * _view;
+        var b = sprite.LocalBounds;
+        var baked = Prepare(sprite, m, b);
         if (!baked.HasTexture) return;
 
-        var b = sprite.LocalBounds;
         float spanU = 1f - 2f * baked.BorderU, spanV = 1f - 2f * baked.BorderV;
         float x0 = b.X + w0 * b.Width, x1 = b.X + w1 * b.Width, y0 = b.Y + h0 * b.Height, y1 = b.Y + h1 * b.Height;
         float u0 = baked.BorderU + w0 * spanU, u1 = baked.BorderU + w1 * spanU;
@@ -147,7 +152,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         if (w1 >= 1f) { x1 += borderX; u1 = 1f; }
         if (h0 <= 0f) { y0 -= borderY; v0 = 0f; }
         if (h1 >= 1f) { y1 += borderY; v1 = 1f; }
-        TexturedQuad(baked.TextureId, transform * _view, x0, y0, x1, y1, u0, v0, u1, v1, ColorBytes.Premultiplied(tint));
+        TexturedQuad(baked.TextureId, m, x0, y0, x1, y1, u0, v0, u1, v1, ColorBytes.Premultiplied(tint));
     }
 
     public void DrawTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<EngineColor> colors, ReadOnlySpan<int> indices, in Matrix3x2 transform)
@@ -328,12 +333,25 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private BakedSprite Prepare(Sprite sprite)
+    private BakedSprite Prepare(Sprite sprite, in Matrix3x2 m, Rect bounds)
     {
+        // The art box's size in screen pixels along its own axes (rotation and mirroring aside).
+        float drawnWidth = bounds.Width * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float drawnHeight = bounds.Height * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         if (sprite.HostData is BakedSprite ready && ready.ArtVersion == sprite.Art.Version)
         {
-            ready.LastDrawnFrame = _frame;
-            return ready;
+            bool screenChanged = ready.ScreenWidth != _width || ready.ScreenHeight != _height;
+            if (!ready.HasTexture || !ready.Plan.NeedsRebake(drawnWidth, drawnHeight, screenChanged))
+            {
+                ready.LastDrawnFrame = _frame;
+                return ready;
+            }
+            // Growing on the same screen keeps the larger of the two sizes, so art drawn at two sizes settles.
+            if (!screenChanged)
+            {
+                drawnWidth = MathF.Max(drawnWidth, ready.Plan.ArtWidth);
+                drawnHeight = MathF.Max(drawnHeight, ready.Plan.ArtHeight);
+            }
         }
         // Baking draws into another target: the screen's clip must not apply there.
         bool clipped = _clips.Count > 0;
@@ -342,7 +360,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
-        var baked = _baker.Bake(sprite);
+        var baked = _baker.Bake(sprite, drawnWidth, drawnHeight, _width, _height);
         baked.LastDrawnFrame = _frame;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (clipped) ApplyClip(_clips[^1]);

@@ -4,28 +4,23 @@ using Raylib_cs;
 namespace Brinequell.Desktop;
 
 /// <summary>
-/// Turns a sprite's vector art into a texture once: its triangles are drawn into a render texture a few
-/// times larger than the art box, then mipmapped, so the sprite stays smooth at any size it is shown.
-/// Render textures are drawn upside down (their first row is the bottom), and art is y-up, so art y maps
-/// to texture v directly. A transparent border of <see cref="BorderTexels"/> surrounds the art, so art
-/// pixel (x, y) is at texture (border + x·k, border + y·k) for the texture scale k.
+/// Turns a sprite's vector art into a texture once, as its <see cref="SpriteBakePlan"/> says: small art
+/// drawn a few times larger than its art box and mipmapped, large art drawn at twice its screen size in
+/// strips and averaged down into a texture of its screen size. Render textures are drawn upside down
+/// (their first row is the bottom), and art is y-up, so art y maps to texture v directly. A transparent
+/// border surrounds the art, so art pixel (x, y) is at texture (border + x·kx, border + y·ky).
 /// </summary>
 internal sealed class SpriteBaker : IDisposable
 {
-    /// <summary>Texture pixels per art pixel: about twice the size art is shown at on a 1080p screen.</summary>
-    public const float Supersample = 2f;
-
-    public const int MaxTextureSize = 2048;
-
-    /// <summary>Empty texels around the art: enough for the edge to stay soft down to the second mip level.</summary>
-    public const int BorderTexels = 4;
+    /// <summary>Texels of the temporary strip large art is drawn into before it is averaged down (4 MB).</summary>
+    public const int StripTexels = 1024 * 1024;
 
     private readonly List<BakedSprite> _baked = new();
     private readonly Log _log;
 
     public SpriteBaker(Log log) => _log = log;
 
-    /// <summary>Sprites baked (or baked again after their art changed) since start.</summary>
+    /// <summary>Sprites baked (or baked again after their art or drawn size changed) since start.</summary>
     public int BakeCount { get; private set; }
 
     public int TextureCount { get; private set; }
@@ -33,8 +28,11 @@ internal sealed class SpriteBaker : IDisposable
     /// <summary>Bytes of the sprite textures held now, mip levels included.</summary>
     public long TextureBytes { get; private set; }
 
-    /// <summary>The sprite's texture, baking it first when it has none or its art changed.</summary>
-    public BakedSprite Bake(Sprite sprite)
+    /// <summary>
+    /// The sprite's texture, baking it first. <paramref name="drawnWidth"/> and <paramref name="drawnHeight"/>
+    /// are the art box's size on the screen in pixels (large art is baked at that size).
+    /// </summary>
+    public BakedSprite Bake(Sprite sprite, float drawnWidth, float drawnHeight, int screenWidth, int screenHeight)
     {
         if (sprite.HostData is not BakedSprite baked)
         {
@@ -51,62 +49,116 @@ internal sealed class SpriteBaker : IDisposable
             return baked;
         }
 
-        const int inner = MaxTextureSize - 2 * BorderTexels;
-        float scale = MathF.Min(Supersample, inner / MathF.Max(art.Width, art.Height));
-        int artWidth = Math.Clamp((int)MathF.Ceiling(art.Width * scale), 1, inner);
-        int artHeight = Math.Clamp((int)MathF.Ceiling(art.Height * scale), 1, inner);
-        int width = artWidth + 2 * BorderTexels, height = artHeight + 2 * BorderTexels;
-        if (baked.HasTexture && (baked.Target.Texture.Width != width || baked.Target.Texture.Height != height)) Release(baked);
+        var plan = SpriteBakePlan.For(art.Width, art.Height, drawnWidth, drawnHeight);
+        if (baked.HasTexture && (baked.Plan.Width != plan.Width || baked.Plan.Height != plan.Height || baked.Plan.MipLevels != plan.MipLevels))
+            Release(baked);
         if (!baked.HasTexture)
         {
-            baked.Target = LoadColorTarget(width, height);
+            baked.Target = LoadColorTarget(plan.Width, plan.Height, plan.MipLevels);
             if (baked.Target.Id == 0)
             {
-                _log.Warning($"Sprite '{sprite.Name}' could not get a {width} x {height} texture; it draws nothing.");
+                _log.Warning($"Sprite '{sprite.Name}' could not get a {plan.Width} x {plan.Height} texture; it draws nothing.");
                 return baked;
             }
             baked.HasTexture = true;
             TextureCount++;
-            TextureBytes += BytesOf(width, height);
+            TextureBytes += plan.Bytes;
         }
 
-        baked.BorderU = BorderTexels / (float)width;
-        baked.BorderV = BorderTexels / (float)height;
-        Draw(art, baked.Target, artWidth / art.Width, artHeight / art.Height, height);
-        Raylib.GenTextureMipmaps(ref baked.Target.Texture);
-        Raylib.SetTextureFilter(baked.Target.Texture, TextureFilter.Trilinear);
+        baked.Plan = plan;
+        baked.ScreenWidth = screenWidth;
+        baked.ScreenHeight = screenHeight;
+        baked.BorderU = plan.Border / (float)plan.Width;
+        baked.BorderV = plan.Border / (float)plan.Height;
+        if (plan.ScreenSized)
+        {
+            DrawResolved(art, baked.Target, plan);
+            Raylib.SetTextureFilter(baked.Target.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            Draw(art, baked.Target, plan, 1, 0f);
+            Raylib.GenTextureMipmaps(ref baked.Target.Texture);
+            Raylib.SetTextureFilter(baked.Target.Texture, TextureFilter.Trilinear);
+        }
         Raylib.SetTextureWrap(baked.Target.Texture, TextureWrap.Clamp);
         BakeCount++;
         return baked;
     }
 
     /// <summary>
-    /// A render target with a colour texture only. Raylib's own render textures carry a depth buffer as
-    /// well, which flat 2D art never uses: as many bytes again per sprite, for nothing.
+    /// A render target with a colour texture only, its mip levels allocated up front. Raylib's own render
+    /// textures carry a depth buffer as well, which flat 2D art never uses; and a texture made with one
+    /// level and mipmapped later is made again with all of them, the driver keeping both.
     /// </summary>
-    // Four bytes a texel, and a third more for the mip levels.
-    private static long BytesOf(int width, int height) => (long)width * height * 4 * 4 / 3;
-
-    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height, int mipLevels)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return default;
         Rlgl.EnableFramebuffer(framebuffer);
-        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, mipLevels);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         var target = new RenderTexture2D
         {
             Id = framebuffer,
-            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = mipLevels, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
         if (complete) return target;
         Raylib.UnloadRenderTexture(target);
         return default;
     }
 
-    private static void Draw(VectorArt art, RenderTexture2D target, float scaleX, float scaleY, int textureHeight)
+    /// <summary>
+    /// Large art: strip by strip, the art is drawn at twice the texture's size into a temporary target,
+    /// which is then drawn into the texture at half size. The texture samples the strip exactly between
+    /// its texels, so each texel is the mean of a 2 × 2 block: edges as smooth as the mipmapped bake's.
+    /// </summary>
+    private static void DrawResolved(VectorArt art, RenderTexture2D target, SpriteBakePlan plan)
+    {
+        const int k = SpriteBakePlan.ResolveFactor;
+        int rows = plan.StripRows(StripTexels);
+        var strip = LoadColorTarget(plan.Width * k, rows * k, 1);
+        if (strip.Id == 0) return;
+        Raylib.SetTextureFilter(strip.Texture, TextureFilter.Bilinear);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        for (int top = 0; top < plan.Height; top += rows)
+        {
+            int count = Math.Min(rows, plan.Height - top);
+            Draw(art, strip, plan, k, top);
+
+            // Premultiplied texels over the cleared texture: a plain copy of the averaged strip.
+            Raylib.BeginTextureMode(target);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            float vTop = 1f, vBottom = 1f - count / (float)rows;
+            Rlgl.SetTexture(strip.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(0f, vTop);
+            Rlgl.Vertex2f(0f, top);
+            Rlgl.TexCoord2f(0f, vBottom);
+            Rlgl.Vertex2f(0f, top + count);
+            Rlgl.TexCoord2f(1f, vBottom);
+            Rlgl.Vertex2f(plan.Width, top + count);
+            Rlgl.TexCoord2f(1f, vTop);
+            Rlgl.Vertex2f(plan.Width, top);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        Raylib.UnloadRenderTexture(strip);
+    }
+
+    /// <summary>
+    /// Draws the art into a target at <paramref name="factor"/> times the plan's scale, the target's top
+    /// row being row <paramref name="top"/> of the plan's texture.
+    /// </summary>
+    private static void Draw(VectorArt art, RenderTexture2D target, SpriteBakePlan plan, int factor, float top)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -120,7 +172,8 @@ internal sealed class SpriteBaker : IDisposable
         var colors = art.Colors;
         var indices = art.Indices;
         // The texture's drawing space is y-down; flipping here makes texture v follow art y.
-        float bottom = textureHeight - BorderTexels;
+        var place = new Placement(plan.ScaleX(art.Width) * factor, plan.ScaleY(art.Height) * factor,
+            plan.Border * factor, (plan.Height - plan.Border - top) * factor);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0f, 0f);
@@ -129,32 +182,37 @@ internal sealed class SpriteBaker : IDisposable
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
             if ((uint)a >= (uint)vertices.Count || (uint)b >= (uint)vertices.Count || (uint)c >= (uint)vertices.Count) continue;
             // Each triangle goes out as a quad with its last corner twice: one draw mode for everything.
-            Corner(vertices[a], colors[a], bottom, scaleX, scaleY);
-            Corner(vertices[b], colors[b], bottom, scaleX, scaleY);
-            Corner(vertices[c], colors[c], bottom, scaleX, scaleY);
-            Corner(vertices[c], colors[c], bottom, scaleX, scaleY);
+            Corner(vertices[a], colors[a], place);
+            Corner(vertices[b], colors[b], place);
+            Corner(vertices[c], colors[c], place);
+            Corner(vertices[c], colors[c], place);
         }
         Rlgl.End();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    private static void Corner(System.Numerics.Vector2 p, Engine.Color color, float bottom, float scaleX, float scaleY)
+    /// <summary>Art to target pixels: x = left + art x · scale x, y = bottom − art y · scale y.</summary>
+    private readonly record struct Placement(float ScaleX, float ScaleY, float Left, float Bottom);
+
+    private static void Corner(System.Numerics.Vector2 p, Engine.Color color, in Placement place)
     {
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
-        Rlgl.Vertex2f(BorderTexels + p.X * scaleX, bottom - p.Y * scaleY);
+        Rlgl.Vertex2f(place.Left + p.X * place.ScaleX, place.Bottom - p.Y * place.ScaleY);
     }
 
     /// <summary>
-    /// Frees the textures of sprites last drawn before <paramref name="drawnBefore"/> (a frame number): the
-    /// scenery of a theme that has gone, say. Such a sprite is baked again if it is ever drawn again.
+    /// Frees the textures of sprites last drawn before a frame number: <paramref name="drawnBefore"/> for
+    /// small art, <paramref name="largeDrawnBefore"/> for screen-sized art (the sky and scenery of a theme
+    /// that has gone). Such a sprite is baked again if it is ever drawn again.
     /// </summary>
-    public int ReleaseIdle(long drawnBefore)
+    public int ReleaseIdle(long drawnBefore, long largeDrawnBefore)
     {
         int released = 0;
         for (int i = 0; i < _baked.Count; i++)
         {
             var baked = _baked[i];
-            if (!baked.HasTexture || baked.LastDrawnFrame >= drawnBefore) continue;
+            if (!baked.HasTexture || baked.LastDrawnFrame >= (baked.Plan.ScreenSized ? largeDrawnBefore : drawnBefore)) continue;
             Release(baked);
             baked.ArtVersion = -1;
             released++;
@@ -165,7 +223,7 @@ internal sealed class SpriteBaker : IDisposable
     private void Release(BakedSprite baked)
     {
         if (!baked.HasTexture) return;
-        TextureBytes -= BytesOf(baked.Target.Texture.Width, baked.Target.Texture.Height);
+        TextureBytes -= baked.Plan.Bytes;
         Raylib.UnloadRenderTexture(baked.Target);
         baked.Target = default;
         baked.HasTexture = false;

@@ -19,6 +19,12 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> _activeIndex = new(PairsKept, SpreadKeyComparer.Instance);
     private readonly Dictionary<long, int> _currentIndex = new(PairsKept, SpreadKeyComparer.Instance);
 
+    // Up to this many pairs a pair is found by walking its list: a fight has a handful, and the tables cost
+    // more to fill and empty than the walk. Above it the tables are filled (and emptied again after use).
+    private const int WalkedUpTo = 16;
+    private bool _activeIndexed;
+    private bool _currentIndexed;
+
     public ContactTracker(World world) => _world = world;
 
     /// <summary>Pairs touching after the last step.</summary>
@@ -31,7 +37,7 @@ internal sealed class ContactTracker
     public void BeginStep()
     {
         _current.Clear();
-        _currentIndex.Clear();
+        ForgetCurrentIndex();
     }
 
     /// <summary>Records a touching pair; pairs must be added in shape order, each once.</summary>
@@ -45,8 +51,8 @@ internal sealed class ContactTracker
             GenerationB = b.LiveGeneration,
             BodyObjectA = OtherBodyObject(a),
             BodyObjectB = OtherBodyObject(b),
+            Key = ContactPair.KeyOf(a, b),
         };
-        _currentIndex[pair.Key] = _current.Count;
         _current.Add(pair);
     }
 
@@ -54,18 +60,23 @@ internal sealed class ContactTracker
     {
         BegunLastStep = 0;
         EndedLastStep = 0;
+        if (_current.Count > WalkedUpTo)
+        {
+            for (int i = 0; i < _current.Count; i++) _currentIndex[_current[i].Key] = i;
+            _currentIndexed = true;
+        }
 
         for (int i = 0; i < _active.Count; i++)
         {
             var old = _active[i];
-            if (_currentIndex.TryGetValue(old.Key, out int now) && _current[now].SameGenerations(old)) continue;
+            if (Find(_current, _currentIndex, _currentIndexed, old.Key, out int now) && _current[now].SameGenerations(old)) continue;
             Tell(ContactEvent.Ends, old);
         }
 
         for (int i = 0; i < _current.Count; i++)
         {
             var pair = _current[i];
-            bool wasTouching = _activeIndex.TryGetValue(pair.Key, out int before) && _active[before].SameGenerations(pair);
+            bool wasTouching = Find(_active, _activeIndex, _activeIndexed, pair.Key, out int before) && _active[before].SameGenerations(pair);
             if (!pair.A.TakesPart || !pair.B.TakesPart)
             {
                 if (wasTouching) Tell(ContactEvent.Ends, pair);
@@ -79,18 +90,46 @@ internal sealed class ContactTracker
         // This step's pairs become the remembered ones.
         (_active, _current) = (_current, _active);
         _current.Clear();
-        _currentIndex.Clear();
-        _activeIndex.Clear();
+        ForgetCurrentIndex();
+        if (_activeIndexed)
+        {
+            _activeIndex.Clear();
+            _activeIndexed = false;
+        }
         int write = 0;
         for (int read = 0; read < _active.Count; read++)
         {
             var pair = _active[read];
             if (pair.Dropped) continue;
-            _active[write] = pair;
-            _activeIndex[pair.Key] = write;
-            write++;
+            _active[write++] = pair;
         }
         _active.RemoveRange(write, _active.Count - write);
+        if (_active.Count > WalkedUpTo)
+        {
+            for (int i = 0; i < _active.Count; i++) _activeIndex[_active[i].Key] = i;
+            _activeIndexed = true;
+        }
+    }
+
+    private void ForgetCurrentIndex()
+    {
+        if (!_currentIndexed) return;
+        _currentIndex.Clear();
+        _currentIndexed = false;
+    }
+
+    /// <summary>Where a pair is in its list: by walking a short list, or from its table.</summary>
+    private static bool Find(List<ContactPair> list, Dictionary<long, int> index, bool indexed, long key, out int at)
+    {
+        if (indexed) return index.TryGetValue(key, out at);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Key != key) continue;
+            at = i;
+            return true;
+        }
+        at = -1;
+        return false;
     }
 
     private static SceneObject? OtherBodyObject(Shape shape)

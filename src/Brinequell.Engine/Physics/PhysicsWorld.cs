@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
     private readonly List<long> _pairs = new(PairsKept);
     private readonly List<long> _touching = new(PairsKept);
     private bool _gridHoldsPlainBounds;
+    private readonly Vector2[] _grownMin = new Vector2[ShapeGrid.DirectUpTo];
+    private readonly Vector2[] _grownMax = new Vector2[ShapeGrid.DirectUpTo];
+    private readonly bool[] _hasBody = new bool[ShapeGrid.DirectUpTo];
     private readonly ShapeGrid _grid = new();
     private readonly LayerMatrix _layers = new();
     private readonly ContactTracker _contacts;
@@ -324,17 +327,30 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Touching pairs go to the tracker in shape order (lower index, then higher). The grid holds bounds grown
-    /// by the tolerance, so every pair close enough to touch shares a cell; only the touching ones are sorted.
+    /// Touching pairs go to the tracker in shape order (lower index, then higher). Candidates are the pairs whose
+    /// bounds, grown by the tolerance, meet: every pair close enough to touch is among them, and the exact test
+    /// decides. Only the touching ones are sorted.
     /// </summary>
     private void FindContacts()
     {
         _contacts.BeginStep();
         var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
+        _touching.Clear();
+        PairsTestedLastStep = _stepShapes.Count <= ShapeGrid.DirectUpTo ? FindTouchingDirectly(tolerance) : FindTouchingInGrid(tolerance);
+        _touching.Sort();
+        for (int t = 0; t < _touching.Count; t++)
+        {
+            long key = _touching[t];
+            _contacts.Add(_stepShapes[ShapeGrid.First(key)], _stepShapes[ShapeGrid.Second(key)]);
+        }
+    }
+
+    /// <summary>Through the grid's cells: the pairs that share one.</summary>
+    private int FindTouchingInGrid(Vector2 tolerance)
+    {
         FillGrid(tolerance);
         _pairs.Clear();
         _grid.FindPairs(_pairs);
-        _touching.Clear();
         int tested = 0;
         for (int p = 0; p < _pairs.Count; p++)
         {
@@ -345,13 +361,45 @@ public sealed class PhysicsWorld
             tested++;
             if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, tolerance.X)) _touching.Add(key);
         }
-        _touching.Sort();
-        for (int t = 0; t < _touching.Count; t++)
+        return tested;
+    }
+
+    /// <summary>
+    /// A step with a few shapes (the run scene has a dozen or so) compares their grown bounds pair by pair, from
+    /// small tables of the bounds and of which shapes have a body (two without one never touch): finer than the
+    /// cells' ranges, so fewer pairs reach the checks, and the same pairs touch. Found in pair order.
+    /// </summary>
+    private int FindTouchingDirectly(Vector2 margin)
+    {
+        int count = _stepShapes.Count;
+        for (int i = 0; i < count; i++)
         {
-            long key = _touching[t];
-            _contacts.Add(_stepShapes[ShapeGrid.First(key)], _stepShapes[ShapeGrid.Second(key)]);
+            var shape = _stepShapes[i];
+            var extent = shape.StepExtent;
+            _grownMin[i] = extent.Min - margin;
+            _grownMax[i] = extent.Max + margin;
+            _hasBody[i] = shape.StepBody is not null;
         }
-        PairsTestedLastStep = tested;
+        int tested = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var minI = _grownMin[i];
+            var maxI = _grownMax[i];
+            bool bodyI = _hasBody[i];
+            for (int j = i + 1; j < count; j++)
+            {
+                if (!bodyI && !_hasBody[j]) continue;
+                var minJ = _grownMin[j];
+                var maxJ = _grownMax[j];
+                if (minI.X > maxJ.X || minJ.X > maxI.X || minI.Y > maxJ.Y || minJ.Y > maxI.Y) continue;
+                var a = _stepShapes[i];
+                var b = _stepShapes[j];
+                if (!MayTouch(a, b)) continue;
+                tested++;
+                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(i, j));
+            }
+        }
+        return tested;
     }
 
     private bool MayTouch(Shape a, Shape b)
