@@ -57,7 +57,7 @@ public static class GameSetup
         Services.LocalLeaderboard.DataFolder = launch.DataFolder;
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);
-        world.Scenes.Register(MainScene.Name, MainScene.Build);
+        world.Scenes.RegisterInSteps(MainScene.Name, MainScene.BuildInSteps);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         if (launch.Autoplay) world.InputSource = new AutoplayBot(world, launch.BotPlan);
     }

@@ -58,6 +58,31 @@ public sealed class Lifecycle
         _spareRootLists.Push(roots);
     }
 
+    /// <summary>Opens a staging step: objects made until <see cref="EndStaging"/> stay dormant past it.</summary>
+    internal void BeginStaging()
+    {
+        if (_constructionDepth != 0 || _constructed.Count != 0)
+            throw new InvalidOperationException("A scene is staged only between frames, outside any construction.");
+        _constructionDepth++;
+    }
+
+    /// <summary>Closes a staging step: what it made is marked staged and handed over, still dormant.</summary>
+    internal void EndStaging(List<SceneObject> into)
+    {
+        _constructionDepth--;
+        foreach (var o in _constructed) o.IsStaged = true;
+        into.AddRange(_constructed);
+        _constructed.Clear();
+    }
+
+    /// <summary>Wakes a staged build's objects together, in the order they were made, as one scope closing would.</summary>
+    internal void WakeStaged(List<SceneObject> made)
+    {
+        BeginStaging();
+        _constructed.AddRange(made);
+        EndConstruction();
+    }
+
     /// <summary>Recomputes whether an object (and its subtree) is live and fires what changed.</summary>
     internal void Refresh(SceneObject o)
     {

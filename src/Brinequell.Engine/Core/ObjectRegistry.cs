@@ -83,6 +83,20 @@ public sealed class ObjectRegistry
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
+    /// <summary>Takes the top-level objects of a staged build out of the roots (a step may have made some).</summary>
+    internal void HideStaged() => _roots.RemoveAll(static o => o.IsStaged);
+
+    /// <summary>The staged objects' top-level ones join the roots, in the order they were made.</summary>
+    internal void ShowStaged(List<SceneObject> made)
+    {
+        for (int i = 0; i < made.Count; i++)
+        {
+            var o = made[i];
+            o.IsStaged = false;
+            if (o.Parent is null) _roots.Add(o);
+        }
+    }
+
     // Objects that go are mostly recent ones, near the end.
     internal void RemoveRoot(SceneObject o) => RemoveFrom(_roots, o);
 
@@ -189,7 +203,7 @@ public sealed class ObjectRegistry
         if (!_byName.TryGetValue(name, out var index)) return null;
         var list = index.Items;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed && !list[i].IsTornDown) return list[i];
+            if (!list[i].IsDestroyed && !list[i].IsTornDown && !list[i].IsStaged) return list[i];
         return null;
     }
 

@@ -101,6 +101,9 @@ public sealed class SceneObject
     /// <summary>Built inside a construction scope that has not closed yet: no hooks fire.</summary>
     internal bool IsDormant { get; set; }
 
+    /// <summary>Built ahead of a scene load that has not come yet: dormant and out of every lookup.</summary>
+    internal bool IsStaged { get; set; }
+
     /// <summary>Kept when another scene loads (only meaningful on a root object).</summary>
     public bool SurvivesLoads { get; private set; }
 
