@@ -20,10 +20,11 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> _currentIndex = new(PairsKept, SpreadKeyComparer.Instance);
 
     // Up to this many pairs a pair is found by walking its list: a fight has a handful, and the tables cost
-    // more to fill and empty than the walk. Above it the tables are filled (and emptied again after use).
+    // more to fill and empty than the walk. Above it the lists are merged when both are in key order, else
+    // the tables are filled for the step (and emptied again).
     private const int WalkedUpTo = 16;
-    private bool _activeIndexed;
-    private bool _currentIndexed;
+    private int[] _activeMatch = new int[PairsKept];
+    private int[] _currentMatch = new int[PairsKept];
 
     public ContactTracker(World world) => _world = world;
 
@@ -34,11 +35,7 @@ internal sealed class ContactTracker
 
     public int EndedLastStep { get; private set; }
 
-    public void BeginStep()
-    {
-        _current.Clear();
-        ForgetCurrentIndex();
-    }
+    public void BeginStep() => _current.Clear();
 
     /// <summary>Records a touching pair; pairs must be added in shape order, each once.</summary>
     public void Add(Shape a, Shape b)
@@ -60,23 +57,21 @@ internal sealed class ContactTracker
     {
         BegunLastStep = 0;
         EndedLastStep = 0;
-        if (_current.Count > WalkedUpTo)
-        {
-            for (int i = 0; i < _current.Count; i++) _currentIndex[_current[i].Key] = i;
-            _currentIndexed = true;
-        }
+        MatchPairs();
 
         for (int i = 0; i < _active.Count; i++)
         {
             var old = _active[i];
-            if (Find(_current, _currentIndex, _currentIndexed, old.Key, out int now) && _current[now].SameGenerations(old)) continue;
+            int now = _activeMatch[i];
+            if (now >= 0 && _current[now].SameGenerations(old)) continue;
             Tell(ContactEvent.Ends, old);
         }
 
         for (int i = 0; i < _current.Count; i++)
         {
             var pair = _current[i];
-            bool wasTouching = Find(_active, _activeIndex, _activeIndexed, pair.Key, out int before) && _active[before].SameGenerations(pair);
+            int before = _currentMatch[i];
+            bool wasTouching = before >= 0 && _active[before].SameGenerations(pair);
             if (!pair.A.TakesPart || !pair.B.TakesPart)
             {
                 if (wasTouching) Tell(ContactEvent.Ends, pair);
@@ -90,12 +85,6 @@ internal sealed class ContactTracker
         // This step's pairs become the remembered ones.
         (_active, _current) = (_current, _active);
         _current.Clear();
-        ForgetCurrentIndex();
-        if (_activeIndexed)
-        {
-            _activeIndex.Clear();
-            _activeIndexed = false;
-        }
         int write = 0;
         for (int read = 0; read < _active.Count; read++)
         {
@@ -104,32 +93,62 @@ internal sealed class ContactTracker
             _active[write++] = pair;
         }
         _active.RemoveRange(write, _active.Count - write);
-        if (_active.Count > WalkedUpTo)
-        {
-            for (int i = 0; i < _active.Count; i++) _activeIndex[_active[i].Key] = i;
-            _activeIndexed = true;
-        }
     }
 
-    private void ForgetCurrentIndex()
+    /// <summary>
+    /// For each remembered pair, where it is among this step's (or -1), and the other way round. Short lists are
+    /// walked; lists both in key order (a steady scene: shapes registered in the order their objects were
+    /// made) are merged; otherwise both go into tables for the lookups, and the tables are emptied again.
+    /// </summary>
+    private void MatchPairs()
     {
-        if (!_currentIndexed) return;
+        int active = _active.Count, current = _current.Count;
+        if (_activeMatch.Length < active) _activeMatch = new int[Math.Max(active, _activeMatch.Length * 2)];
+        if (_currentMatch.Length < current) _currentMatch = new int[Math.Max(current, _currentMatch.Length * 2)];
+        if (active <= WalkedUpTo && current <= WalkedUpTo)
+        {
+            for (int i = 0; i < active; i++) _activeMatch[i] = Walk(_current, _active[i].Key);
+            for (int i = 0; i < current; i++) _currentMatch[i] = Walk(_active, _current[i].Key);
+            return;
+        }
+        if (InKeyOrder(_active) && InKeyOrder(_current))
+        {
+            Merge(_active, _current, _activeMatch);
+            Merge(_current, _active, _currentMatch);
+            return;
+        }
+        for (int i = 0; i < current; i++) _currentIndex[_current[i].Key] = i;
+        for (int i = 0; i < active; i++) _activeIndex[_active[i].Key] = i;
+        for (int i = 0; i < active; i++) _activeMatch[i] = _currentIndex.TryGetValue(_active[i].Key, out int at) ? at : -1;
+        for (int i = 0; i < current; i++) _currentMatch[i] = _activeIndex.TryGetValue(_current[i].Key, out int at) ? at : -1;
         _currentIndex.Clear();
-        _currentIndexed = false;
+        _activeIndex.Clear();
     }
 
-    /// <summary>Where a pair is in its list: by walking a short list, or from its table.</summary>
-    private static bool Find(List<ContactPair> list, Dictionary<long, int> index, bool indexed, long key, out int at)
+    private static int Walk(List<ContactPair> list, long key)
     {
-        if (indexed) return index.TryGetValue(key, out at);
         for (int i = 0; i < list.Count; i++)
+            if (list[i].Key == key) return i;
+        return -1;
+    }
+
+    private static bool InKeyOrder(List<ContactPair> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (list[i].Key <= list[i - 1].Key) return false;
+        return true;
+    }
+
+    /// <summary>Both lists in rising key order: where each of the first's keys is in the second, in one pass.</summary>
+    private static void Merge(List<ContactPair> from, List<ContactPair> into, int[] matches)
+    {
+        int j = 0;
+        for (int i = 0; i < from.Count; i++)
         {
-            if (list[i].Key != key) continue;
-            at = i;
-            return true;
+            long key = from[i].Key;
+            while (j < into.Count && into[j].Key < key) j++;
+            matches[i] = j < into.Count && into[j].Key == key ? j : -1;
         }
-        at = -1;
-        return false;
     }
 
     private static SceneObject? OtherBodyObject(Shape shape)
