@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Brinequell.Desktop;
 
 /// <summary>
-/// The text face rasterised into a premultiplied RGBA atlas image with its glyph metrics, all in main
+/// The text face rasterised into a premultiplied grey-and-alpha atlas image with its glyph metrics, all in main
 /// memory: the same steps as Raylib's LoadFontEx up to its texture (read the file, render the glyphs,
 /// pack the atlas), but no GPU work, so it can be made on any thread while the window opens. Only
 /// <see cref="TextFont"/> turns it into a texture, on the window's thread.
@@ -36,7 +36,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount { get; }
 
-    /// <summary>The atlas, R8G8B8A8 with premultiplied alpha, with its mipmap levels.</summary>
+    /// <summary>The atlas, grey and alpha (grey premultiplied), with its mipmap levels.</summary>
     public Image Image => _image;
 
     /// <summary>A Raylib font over this atlas's metrics with the given texture; valid until the atlas is disposed.</summary>
@@ -83,11 +83,26 @@ internal sealed unsafe class FontAtlas : IDisposable
             return null;
         }
         CropToGlyphs(ref image, recs, codepoints.Length);
-        // The texture wants premultiplied RGBA with its mipmap levels.
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
+        // The texture wants premultiplied alpha with its mipmap levels.
+        Premultiply(ref image);
         MipChain.Add(ref image);
         return new FontAtlas(path, size, codepoints.Length, glyphs, recs, image);
+    }
+
+    /// <summary>
+    /// Premultiplies the atlas in its own two channels: its glyphs are white, so premultiplied grey is the
+    /// alpha itself. The texture shows grey as red, green and blue: white text at half the bytes of RGBA.
+    /// </summary>
+    private static void Premultiply(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+            return;
+        }
+        var texels = new Span<byte>(image.Data, checked(image.Width * image.Height * 2));
+        for (int i = 0; i < texels.Length; i += 2) texels[i] = texels[i + 1];
     }
 
     /// <summary>
