@@ -57,11 +57,13 @@ internal static class StartupProbe
 
             if (!DisplayProbe.CanOpenWindow(out var reason)) throw new BenchException($"No window can be opened: {reason}.");
             RaylibLogBridge.Attach(world.Log);
+            // As the executable does: the text face is rasterised while the window opens.
+            var face = Task.Run(TextFont.Prepare);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Brinequell bench start-up");
             if (!Raylib.IsWindowReady()) throw new BenchException("Raylib could not open a window.");
             windowOpen = Stopwatch.GetTimestamp();
-            using (var surface = new RaylibDrawSurface(world.Log))
+            using (var surface = new RaylibDrawSurface(world.Log, face.GetAwaiter().GetResult()))
             {
                 surfaceReady = Stopwatch.GetTimestamp();
                 world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

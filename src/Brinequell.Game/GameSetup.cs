@@ -29,6 +29,10 @@ public static class GameSetup
         LocalClock = launch.LocalClock ?? (static () => DateTime.Now);
         // A game installed before in this process (a check's earlier launch) finishes its saves first.
         Progress.ProgressStorage.Flush();
+        // The payment settings come first: the built-in test server's keys, when they are wanted, are read or
+        // made meanwhile, while the stored progress is read.
+        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
+        var sandboxKeys = payment.UsesSandbox && launch.DataFolder.Length > 0 ? Net.SandboxKeys.LoadOrCreateSoon(launch.DataFolder, world.Log) : null;
         if (launch.DataFolder.Length == 0)
         {
             Progress.ProgressStorage.Install(null);
@@ -46,15 +50,14 @@ public static class GameSetup
         }
         // Level files are read once, here, so no stage change waits for the disk.
         world.Resources.PreloadTexts(Run.LevelManager.LevelResourcePrefix);
-        var payment = Net.PaymentConfig.Load(launch.DataFolder, launch.PayServer, world.Log);
-        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer);
+        Net.NetServices.Install(world, payment, launch.DataFolder, launch.LocalPayServer, sandboxKeys);
         Net.DepositServices.Install(world, launch.PaymentBrowser);
         GameLinks.Current = launch.Links ?? GameLinks.FromEnvironment();
         Services.ShareScreenShot.CacheFolder = launch.CacheFolder;
         Services.LocalLeaderboard.DataFolder = launch.DataFolder;
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(ShopScene.Name, ShopScene.Build);
-        world.Scenes.Register(MainScene.Name, MainScene.Build);
+        world.Scenes.RegisterInSteps(MainScene.Name, MainScene.BuildInSteps);
         world.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
         if (launch.Autoplay) world.InputSource = new AutoplayBot(world, launch.BotPlan);
     }

@@ -12,25 +12,27 @@ public class MipChainTests
         Assert.Equal(levels, MipChain.LevelCount(width, height));
     }
 
-    [Fact]
-    public void EachLevelIsTheRoundedMeanOfTheFourTexelsAbove()
+    [Theory]
+    [InlineData(4)] // RGBA
+    [InlineData(2)] // gray and alpha
+    public void EachLevelIsTheRoundedMeanOfTheFourTexelsAbove(int texelBytes)
     {
         // 4 x 2 texels: every channel of a texel holds the same value.
         byte[] top = [10, 11, 0, 255,
                       13, 200, 255, 254];
-        var levels = new byte[MipChain.ByteCount(4, 2)];
-        for (int i = 0; i < top.Length; i++) levels.AsSpan(i * MipChain.BytesPerTexel, MipChain.BytesPerTexel).Fill(top[i]);
+        var levels = new byte[MipChain.ByteCount(4, 2, texelBytes)];
+        for (int i = 0; i < top.Length; i++) levels.AsSpan(i * texelBytes, texelBytes).Fill(top[i]);
 
-        MipChain.Fill(levels, 4, 2);
+        MipChain.Fill(levels, 4, 2, texelBytes);
 
         // Level 1 (2 x 1): across and then down, each step rounded up at one half.
-        int level1 = top.Length * MipChain.BytesPerTexel;
-        Assert.Equal(59, levels[level1]);      // (11 + 107 + 1) / 2, from (10 + 11 + 1) / 2 and (13 + 200 + 1) / 2
-        Assert.Equal(192, levels[level1 + 4]); // (128 + 255 + 1) / 2
+        int level1 = top.Length * texelBytes;
+        Assert.Equal(59, levels[level1]);                // (11 + 107 + 1) / 2, from (10 + 11 + 1) / 2 and (13 + 200 + 1) / 2
+        Assert.Equal(192, levels[level1 + texelBytes]);  // (128 + 255 + 1) / 2
         // Level 2 (1 x 1): the one row is only halved across.
-        Assert.Equal(126, levels[level1 + 8]); // (59 + 192 + 1) / 2, its one row taken twice
-        Assert.Equal(levels.Length, level1 + 12);
-        Assert.All(levels.Chunk(MipChain.BytesPerTexel), texel => Assert.All(texel, channel => Assert.Equal(texel[0], channel)));
+        Assert.Equal(126, levels[level1 + 2 * texelBytes]); // (59 + 192 + 1) / 2, its one row taken twice
+        Assert.Equal(levels.Length, level1 + 3 * texelBytes);
+        Assert.All(levels.Chunk(texelBytes), texel => Assert.All(texel, channel => Assert.Equal(texel[0], channel)));
     }
 
     [Fact]

@@ -109,12 +109,15 @@ internal sealed class WindowHost : IDisposable
         RaylibLogBridge.Attach(log);
         // The text face is found and rasterised in memory while the window opens; only its texture needs the window.
         var face = Task.Run(TextFont.Prepare);
+        // Nor does the sound device: it is opened meanwhile too.
+        var sound = Task.Run(() => new RaylibAudioOutput(log));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var startSize = size is { } asked ? new WindowSize(asked.Width, asked.Height) : options.WindowSize ?? new WindowSize(StartWidth, StartHeight);
         Raylib.InitWindow(startSize.Width, startSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            DiscardFace(face);
+            Discard(face, static f => f.Atlas?.Dispose());
+            Discard(sound, static a => a.Dispose());
             RaylibLogBridge.Detach();
             throw new WindowUnavailableException("No window could be opened. Use --headless to run without one.");
         }
@@ -127,27 +130,29 @@ internal sealed class WindowHost : IDisposable
         {
             surface = new RaylibDrawSurface(log, face.GetAwaiter().GetResult());
             phases?.Mark("drawing surface and font");
-            audio = new RaylibAudioOutput(log);
-            phases?.Mark("sound device");
+            audio = sound.GetAwaiter().GetResult();
+            phases?.Mark("sound device (opened while the window opened)");
         }
         catch
         {
             surface?.Dispose();
+            Discard(sound, static a => a.Dispose());
             Raylib.CloseWindow();
             RaylibLogBridge.Detach();
             throw;
         }
     }
 
-    private static void DiscardFace(Task<TextFont.PreparedFace> face)
+    /// <summary>Waits for something made beside the window and lets it go: the window failed, and only that matters now.</summary>
+    private static void Discard<T>(Task<T> made, Action<T> dispose)
     {
         try
         {
-            face.GetAwaiter().GetResult().Atlas?.Dispose();
+            dispose(made.GetAwaiter().GetResult());
         }
         catch (Exception)
         {
-            // Only the window's failure matters now.
+            // Its own failure is not the one to report.
         }
     }
 

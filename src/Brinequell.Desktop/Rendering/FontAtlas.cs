@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Brinequell.Desktop;
 
 /// <summary>
-/// The text face rasterised into a premultiplied grey-and-alpha atlas image with its glyph metrics, all in main
+/// The text face rasterised into a premultiplied RGBA atlas image with its glyph metrics, all in main
 /// memory: the same steps as Raylib's LoadFontEx up to its texture (read the file, render the glyphs,
 /// pack the atlas), but no GPU work, so it can be made on any thread while the window opens. Only
 /// <see cref="TextFont"/> turns it into a texture, on the window's thread.
@@ -36,7 +36,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount { get; }
 
-    /// <summary>The atlas, grey and alpha (grey premultiplied), with its mipmap levels.</summary>
+    /// <summary>The atlas, premultiplied gray and alpha (R8G8B8A8 if Raylib made another format), with its mipmap levels.</summary>
     public Image Image => _image;
 
     /// <summary>A Raylib font over this atlas's metrics with the given texture; valid until the atlas is disposed.</summary>
@@ -83,26 +83,30 @@ internal sealed unsafe class FontAtlas : IDisposable
             return null;
         }
         CropToGlyphs(ref image, recs, codepoints.Length);
-        // The texture wants premultiplied alpha with its mipmap levels.
-        Premultiply(ref image);
+        // The texture wants premultiplied colour with its mipmap levels. The glyphs are white: gray and alpha
+        // premultiplied (gray sampled into red, green and blue) give the texels an RGBA copy would, in half the bytes.
+        if (image.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(image);
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
         MipChain.Add(ref image);
         return new FontAtlas(path, size, codepoints.Length, glyphs, recs, image);
     }
 
-    /// <summary>
-    /// Premultiplies the atlas in its own two channels: its glyphs are white, so premultiplied grey is the
-    /// alpha itself. The texture shows grey as red, green and blue: white text at half the bytes of RGBA.
-    /// </summary>
-    private static void Premultiply(ref Image image)
+    /// <summary>As Raylib's ImageAlphaPremultiply does it to each colour channel (a float product, cut to a byte).</summary>
+    internal static byte Premultiplied(byte channel, byte alpha) => alpha switch
     {
-        if (image.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(ref image);
-            return;
-        }
-        var texels = new Span<byte>(image.Data, checked(image.Width * image.Height * 2));
-        for (int i = 0; i < texels.Length; i += 2) texels[i] = texels[i + 1];
+        0 => 0,
+        255 => channel,
+        _ => (byte)(channel * (alpha / 255f)),
+    };
+
+    private static void PremultiplyGrayAlpha(Image image)
+    {
+        var texels = new Span<byte>(image.Data, image.Width * image.Height * 2);
+        for (int i = 0; i < texels.Length; i += 2) texels[i] = Premultiplied(texels[i], texels[i + 1]);
     }
 
     /// <summary>

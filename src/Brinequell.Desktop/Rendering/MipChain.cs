@@ -3,28 +3,18 @@ using Raylib_cs;
 namespace Brinequell.Desktop;
 
 /// <summary>
-/// Builds the mipmap levels of an RGBA (or grey and alpha) image in main memory, each texel the mean of the 2 x 2 texels
-/// above it (a box filter, as a GPU's own mipmap generation does for power-of-two sizes), so a texture
-/// can be made off the window's thread and uploaded with its levels in one go. Under Mesa's software
-/// driver the levels are the very bytes its mipmap generation gives.
+/// Builds the mipmap levels of an 8-bit image in main memory (RGBA, or gray and alpha), each texel the mean
+/// of the 2 x 2 texels above it (a box filter, as a GPU's own mipmap generation does for power-of-two sizes),
+/// so a texture can be made off the window's thread and uploaded with its levels in one go. Under Mesa's
+/// software driver the levels are the very bytes its mipmap generation gives.
 /// </summary>
 internal static unsafe class MipChain
 {
-    public const int BytesPerTexel = 4;
-
-    /// <summary>Bytes a texel of the formats it builds: four for RGBA, two for grey and alpha.</summary>
-    public static int BytesPerTexelOf(PixelFormat format) => format switch
-    {
-        PixelFormat.UncompressedR8G8B8A8 => 4,
-        PixelFormat.UncompressedGrayAlpha => 2,
-        _ => throw new ArgumentException($"Mipmap levels are built for RGBA and grey-alpha images, not {format}.", nameof(format)),
-    };
-
     /// <summary>Levels down to 1 x 1 for the larger side, as a complete mipmap chain has.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
     /// <summary>Bytes of all levels one after the other (Raylib's layout of an image with mipmaps).</summary>
-    public static int ByteCount(int width, int height, int bytesPerTexel = BytesPerTexel)
+    public static int ByteCount(int width, int height, int bytesPerTexel)
     {
         long total = 0;
         int levels = LevelCount(width, height);
@@ -34,7 +24,7 @@ internal static unsafe class MipChain
     }
 
     /// <summary>Fills every level after the first, which <paramref name="levels"/> holds at its start.</summary>
-    public static void Fill(Span<byte> levels, int width, int height, int bytesPerTexel = BytesPerTexel)
+    public static void Fill(Span<byte> levels, int width, int height, int bytesPerTexel)
     {
         if (levels.Length < ByteCount(width, height, bytesPerTexel)) throw new ArgumentException("Too small for every level.", nameof(levels));
         int count = LevelCount(width, height);
@@ -43,30 +33,37 @@ internal static unsafe class MipChain
         {
             int size = width * height * bytesPerTexel;
             int nextWidth = Math.Max(1, width / 2), nextHeight = Math.Max(1, height / 2);
-            Halve(levels.Slice(from, size), width, height, levels.Slice(from + size, nextWidth * nextHeight * bytesPerTexel), nextWidth, nextHeight, bytesPerTexel);
+            Halve(levels.Slice(from, size), width, height, levels.Slice(from + size, nextWidth * nextHeight * bytesPerTexel),
+                nextWidth, nextHeight, bytesPerTexel);
             from += size;
             width = nextWidth;
             height = nextHeight;
         }
     }
 
-    /// <summary>Replaces an R8G8B8A8 or grey-alpha image's data by its data with every mipmap level.</summary>
+    /// <summary>Replaces an R8G8B8A8 or gray-alpha image's data by its data with every mipmap level.</summary>
     public static void Add(ref Image image)
     {
-        int texel = BytesPerTexelOf(image.Format);
+        int bytesPerTexel = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => throw new ArgumentException("The image is neither R8G8B8A8 nor gray and alpha.", nameof(image)),
+        };
         if (image.Mipmaps > 1) return;
-        int total = ByteCount(image.Width, image.Height, texel);
-        int top = image.Width * image.Height * texel;
+        int total = ByteCount(image.Width, image.Height, bytesPerTexel);
+        int top = image.Width * image.Height * bytesPerTexel;
         var data = (byte*)Raylib.MemAlloc((uint)total);
         var levels = new Span<byte>(data, total);
         new ReadOnlySpan<byte>(image.Data, top).CopyTo(levels);
-        Fill(levels, image.Width, image.Height, texel);
+        Fill(levels, image.Width, image.Height, bytesPerTexel);
         Raylib.MemFree(image.Data);
         image.Data = data;
         image.Mipmaps = LevelCount(image.Width, image.Height);
     }
 
-    private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int nextWidth, int nextHeight, int bytesPerTexel)
+    private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int nextWidth, int nextHeight,
+        int bytesPerTexel)
     {
         // A side already one texel long is not halved: both neighbours are the same texel.
         int dx = width > 1 ? bytesPerTexel : 0;

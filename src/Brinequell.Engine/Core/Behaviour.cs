@@ -100,7 +100,7 @@ public abstract class Behaviour
             World.Log.Warning($"{GetType().Name} has no method '{methodName}' to call later.");
             return default;
         }
-        return StartRoutine(Delayed(hook, seconds));
+        return StartRoutine(DelayedHook(hook, seconds));
     }
 
     /// <summary>Calls a parameterless method of this behaviour by name, as an animation event does.</summary>
@@ -108,7 +108,7 @@ public abstract class Behaviour
     {
         var hook = HookTable.Find(this, methodName);
         if (hook is null) return false;
-        hook();
+        hook(this);
         return true;
     }
 
@@ -116,6 +116,12 @@ public abstract class Behaviour
     {
         yield return Wait.ForSeconds(seconds);
         action();
+    }
+
+    private IEnumerator<Wait> DelayedHook(Action<Behaviour> hook, float seconds)
+    {
+        yield return Wait.ForSeconds(seconds);
+        hook(this);
     }
 
     /// <summary>Shorthand for the world's destroy of an object (deferred to the end of the frame).</summary>
@@ -163,42 +169,50 @@ internal static class HandlerMasks
     }
 }
 
-/// <summary>Named parameterless methods of behaviours, bound once per behaviour and name.</summary>
+/// <summary>
+/// Named parameterless methods of behaviours, made into a call once per behaviour type and name (an open
+/// delegate the behaviour is handed to), so the first event or hook of an object made mid-fight binds nothing.
+/// A method that answers a routine starts it on the behaviour.
+/// </summary>
 internal static class HookTable
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Behaviour, Dictionary<string, Action?>> Bound = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Hooks = new();
     private static readonly object Gate = new();
 
-    public static Action? Find(Behaviour target, string name)
+    public static Action<Behaviour>? Find(Behaviour target, string name)
     {
         lock (Gate)
         {
-            var perTarget = Bound.GetOrCreateValue(target);
-            if (perTarget.TryGetValue(name, out var cached)) return cached;
             var key = (target.GetType(), name);
-            if (!Methods.TryGetValue(key, out var method))
+            if (!Hooks.TryGetValue(key, out var hook))
             {
-                method = FindMethod(target.GetType(), name);
-                Methods[key] = method;
+                hook = Make(FindMethod(key.Item1, name));
+                Hooks[key] = hook;
             }
-            Action? action = null;
-            if (method is not null)
-            {
-                if (method.ReturnType == typeof(void))
-                    action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-                else if (method.ReturnType == typeof(IEnumerator<Wait>))
-                    action = RoutineStarter(target, method);
-            }
-            perTarget[name] = action;
-            return action;
+            return hook;
         }
     }
 
-    // Kept apart so that Find itself captures nothing: a lambda inside it would allocate its closure on every
-    // call, cache hits included.
-    private static Action RoutineStarter(Behaviour target, MethodInfo method) =>
-        () => target.StartRoutine((IEnumerator<Wait>)method.Invoke(target, null)!);
+    private static Action<Behaviour>? Make(MethodInfo? method)
+    {
+        if (method is null) return null;
+        bool routine = method.ReturnType == typeof(IEnumerator<Wait>);
+        if (method.ReturnType != typeof(void) && !routine) return null;
+        var maker = typeof(HookTable).GetMethod(routine ? nameof(RoutineHook) : nameof(PlainHook), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour>)maker.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+    }
+
+    private static Action<Behaviour> PlainHook<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
+
+    private static Action<Behaviour> RoutineHook<T>(MethodInfo method) where T : Behaviour
+    {
+        var make = method.CreateDelegate<Func<T, IEnumerator<Wait>>>();
+        return b => b.StartRoutine(make((T)b));
+    }
 
     private static MethodInfo? FindMethod(Type type, string name)
     {

@@ -58,6 +58,31 @@ public sealed class Lifecycle
         _spareRootLists.Push(roots);
     }
 
+    /// <summary>Opens a staging step: objects made until <see cref="EndStaging"/> stay dormant past it.</summary>
+    internal void BeginStaging()
+    {
+        if (_constructionDepth != 0 || _constructed.Count != 0)
+            throw new InvalidOperationException("A scene is staged only between frames, outside any construction.");
+        _constructionDepth++;
+    }
+
+    /// <summary>Closes a staging step: what it made is marked staged and handed over, still dormant.</summary>
+    internal void EndStaging(List<SceneObject> into)
+    {
+        _constructionDepth--;
+        foreach (var o in _constructed) o.IsStaged = true;
+        into.AddRange(_constructed);
+        _constructed.Clear();
+    }
+
+    /// <summary>Wakes a staged build's objects together, in the order they were made, as one scope closing would.</summary>
+    internal void WakeStaged(List<SceneObject> made)
+    {
+        BeginStaging();
+        _constructed.AddRange(made);
+        EndConstruction();
+    }
+
     /// <summary>Recomputes whether an object (and its subtree) is live and fires what changed.</summary>
     internal void Refresh(SceneObject o)
     {
@@ -166,26 +191,56 @@ public sealed class Lifecycle
         _firstRunQueue.Clear();
     }
 
-    internal void RunFrameHandlers()
+    internal void RunFrameHandlers() => RunHandlers(FrameHandlers, physics: false);
+
+    internal void RunPhysicsHandlers() => RunHandlers(PhysicsHandlers, physics: true);
+
+    /// <summary>
+    /// Calls each due handler directly, inside one guarded stretch: a failing one is logged (as
+    /// <see cref="Guard"/> logs it) and the walk goes on after it, so the calls and their order are the same as
+    /// guarding each call on its own, without a guard and a delegate per call.
+    /// </summary>
+    private void RunHandlers(SlotList<Behaviour> handlers, bool physics)
     {
-        int count = FrameHandlers.Count;
-        for (int i = 0; i < count; i++)
+        int count = handlers.Count;
+        if (_world.Options.RethrowHandlerExceptions)
         {
-            var b = FrameHandlers[i];
-            if (b is null || !b.Enabled || b.Object.IsDestroyed || !b.FirstRunDone) continue;
-            Guard(b, static x => x.EveryFrame());
+            for (int i = 0; i < count; i++)
+            {
+                var b = handlers[i];
+                if (IsDue(b)) Call(b!, physics);
+            }
+            return;
+        }
+        int next = 0;
+        while (next < count)
+        {
+            Behaviour? current = null;
+            try
+            {
+                for (; next < count; next++)
+                {
+                    var b = handlers[next];
+                    current = null;
+                    if (!IsDue(b)) continue;
+                    current = b;
+                    Call(b!, physics);
+                }
+            }
+            catch (Exception e) when (current is not null)
+            {
+                _world.Log.Error($"{current!.GetType().Name} on '{current.Owner?.Name}' failed: {e}");
+                next++;
+            }
         }
     }
 
-    internal void RunPhysicsHandlers()
+    private static bool IsDue(Behaviour? b) => b is not null && b.Enabled && !b.Object.IsDestroyed && b.FirstRunDone;
+
+    private static void Call(Behaviour b, bool physics)
     {
-        int count = PhysicsHandlers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = PhysicsHandlers[i];
-            if (b is null || !b.Enabled || b.Object.IsDestroyed || !b.FirstRunDone) continue;
-            Guard(b, static x => x.EveryPhysicsStep());
-        }
+        if (physics) b.EveryPhysicsStep();
+        else b.EveryFrame();
     }
 
     /// <summary>Tears an object's subtree down: switched-off and destroyed hooks, then out of the world.</summary>

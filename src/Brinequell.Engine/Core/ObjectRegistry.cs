@@ -17,6 +17,8 @@ public sealed class ObjectRegistry
     private const int SqueezeAboveTornDown = 256;
     private bool _bulk;
     private readonly List<IndexList> _bulkTouched = new();
+    // Counts the joins to tag lists: a tag list's members stand in this order.
+    private long _tagOrder;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -37,7 +39,7 @@ public sealed class ObjectRegistry
         _all.Add(o);
         _roots.Add(o);
         o.TagIndex = TagList(o.Tag);
-        o.TagIndex.Items.Add(o);
+        o.TagIndex.Join(o, ++_tagOrder);
         o.NameIndex = NamedList(o.Name);
         o.NameIndex.Items.Add(o);
     }
@@ -81,6 +83,20 @@ public sealed class ObjectRegistry
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
+    /// <summary>Takes the top-level objects of a staged build out of the roots (a step may have made some).</summary>
+    internal void HideStaged() => _roots.RemoveAll(static o => o.IsStaged);
+
+    /// <summary>The staged objects' top-level ones join the roots, in the order they were made.</summary>
+    internal void ShowStaged(List<SceneObject> made)
+    {
+        for (int i = 0; i < made.Count; i++)
+        {
+            var o = made[i];
+            o.IsStaged = false;
+            if (o.Parent is null) _roots.Add(o);
+        }
+    }
+
     // Objects that go are mostly recent ones, near the end.
     internal void RemoveRoot(SceneObject o) => RemoveFrom(_roots, o);
 
@@ -96,9 +112,13 @@ public sealed class ObjectRegistry
 
     internal void Retag(SceneObject o, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) RemoveFrom(list.Items, o);
+        if (_byTag.TryGetValue(oldTag, out var list))
+        {
+            RemoveFrom(list.Items, o);
+            list.Left(o);
+        }
         o.TagIndex = TagList(newTag);
-        o.TagIndex.Items.Add(o);
+        o.TagIndex.Join(o, ++_tagOrder);
     }
 
     private static void RemoveFrom(List<SceneObject> list, SceneObject o)
@@ -183,14 +203,14 @@ public sealed class ObjectRegistry
         if (!_byName.TryGetValue(name, out var index)) return null;
         var list = index.Items;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed && !list[i].IsTornDown) return list[i];
+            if (!list[i].IsDestroyed && !list[i].IsTornDown && !list[i].IsStaged) return list[i];
         return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var index)) return null;
-        var list = index.Items;
+        var list = index.Live;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) return list[i];
         return null;
@@ -202,7 +222,7 @@ public sealed class ObjectRegistry
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         if (!_byTag.TryGetValue(tag, out var index)) return;
-        var list = index.Items;
+        var list = index.Live;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) results.Add(list[i]);
     }
@@ -210,7 +230,7 @@ public sealed class ObjectRegistry
     public int CountLiveWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var index)) return 0;
-        var list = index.Items;
+        var list = index.Live;
         int n = 0;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) n++;
@@ -230,6 +250,68 @@ internal sealed class IndexList
     private bool _inBulk;
 
     public readonly List<SceneObject> Items = new();
+
+    // A tag's live members, in the order they joined: made when a reader first asks for them, then kept as
+    // objects are switched on and off, so a lookup walks only them and not the pool's switched-off objects.
+    private List<SceneObject>? _live;
+
+    /// <summary>The live members in joining order (kept up to date from the first time it is read).</summary>
+    public List<SceneObject> Live
+    {
+        get
+        {
+            if (_live is null)
+            {
+                _live = new List<SceneObject>(Items.Capacity);
+                for (int i = 0; i < Items.Count; i++)
+                    if (Items[i].IsLive) _live.Add(Items[i]);
+            }
+            return _live;
+        }
+    }
+
+    /// <summary>A tag list's new member; <paramref name="order"/> rises with every join.</summary>
+    public void Join(SceneObject o, long order)
+    {
+        o.TagOrder = order;
+        Items.Add(o);
+        if (_live is null) return;
+        // Room as the list grows, so switching members on never grows it mid-play.
+        if (_live.Capacity < Items.Capacity) _live.Capacity = Items.Capacity;
+        if (o.IsLive) LiveChanged(o);
+    }
+
+    /// <summary>A member moved to another tag.</summary>
+    public void Left(SceneObject o)
+    {
+        if (_live is null) return;
+        int at = LiveSearch(o.TagOrder);
+        if (at >= 0) _live.RemoveAt(at);
+    }
+
+    /// <summary>A member was switched on or off.</summary>
+    public void LiveChanged(SceneObject o)
+    {
+        if (_live is null) return;
+        int at = LiveSearch(o.TagOrder);
+        if (o.IsLive && at < 0) _live.Insert(~at, o);
+        else if (!o.IsLive && at >= 0) _live.RemoveAt(at);
+    }
+
+    private int LiveSearch(long order)
+    {
+        var live = _live!;
+        int lo = 0, hi = live.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = live[mid].TagOrder;
+            if (at == order) return mid;
+            if (at < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
+    }
 
     public void TornDown()
     {

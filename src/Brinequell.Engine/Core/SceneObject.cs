@@ -73,7 +73,18 @@ public sealed class SceneObject
     public bool IsOn => _on;
 
     /// <summary>On, and every ancestor is on: the object takes part in the game.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => _isLive;
+        internal set
+        {
+            if (_isLive == value) return;
+            _isLive = value;
+            TagIndex?.LiveChanged(this);
+        }
+    }
+
+    private bool _isLive;
 
     /// <summary>Destroy was asked for; the object is already gone from every lookup.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -84,8 +95,14 @@ public sealed class SceneObject
     internal IndexList? NameIndex { get; set; }
     internal IndexList? TagIndex { get; set; }
 
+    /// <summary>Place in its tag's list: the lists keep their members in this order.</summary>
+    internal long TagOrder { get; set; }
+
     /// <summary>Built inside a construction scope that has not closed yet: no hooks fire.</summary>
     internal bool IsDormant { get; set; }
+
+    /// <summary>Built ahead of a scene load that has not come yet: dormant and out of every lookup.</summary>
+    internal bool IsStaged { get; set; }
 
     /// <summary>Kept when another scene loads (only meaningful on a root object).</summary>
     public bool SurvivesLoads { get; private set; }

@@ -17,7 +17,8 @@ internal struct ContactPair
     /// <summary>Dropped during delivery: one side left before its begin or stay could be told.</summary>
     public bool Dropped;
 
-    public readonly long Key => KeyOf(A, B);
+    /// <summary>The pair's shapes by physics id (ids are never reused), set when the pair is recorded.</summary>
+    public long Key;
 
     public static long KeyOf(Shape a, Shape b) => ((long)a.PhysicsId << 32) | (uint)b.PhysicsId;
 

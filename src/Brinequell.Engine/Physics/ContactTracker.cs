@@ -19,6 +19,13 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> _activeIndex = new(PairsKept, SpreadKeyComparer.Instance);
     private readonly Dictionary<long, int> _currentIndex = new(PairsKept, SpreadKeyComparer.Instance);
 
+    // Up to this many pairs a pair is found by walking its list: a fight has a handful, and the tables cost
+    // more to fill and empty than the walk. Above it the lists are merged when both are in key order, else
+    // the tables are filled for the step (and emptied again).
+    private const int WalkedUpTo = 16;
+    private int[] _activeMatch = new int[PairsKept];
+    private int[] _currentMatch = new int[PairsKept];
+
     public ContactTracker(World world) => _world = world;
 
     /// <summary>Pairs touching after the last step.</summary>
@@ -28,11 +35,7 @@ internal sealed class ContactTracker
 
     public int EndedLastStep { get; private set; }
 
-    public void BeginStep()
-    {
-        _current.Clear();
-        _currentIndex.Clear();
-    }
+    public void BeginStep() => _current.Clear();
 
     /// <summary>Records a touching pair; pairs must be added in shape order, each once.</summary>
     public void Add(Shape a, Shape b)
@@ -45,8 +48,8 @@ internal sealed class ContactTracker
             GenerationB = b.LiveGeneration,
             BodyObjectA = OtherBodyObject(a),
             BodyObjectB = OtherBodyObject(b),
+            Key = ContactPair.KeyOf(a, b),
         };
-        _currentIndex[pair.Key] = _current.Count;
         _current.Add(pair);
     }
 
@@ -54,18 +57,21 @@ internal sealed class ContactTracker
     {
         BegunLastStep = 0;
         EndedLastStep = 0;
+        MatchPairs();
 
         for (int i = 0; i < _active.Count; i++)
         {
             var old = _active[i];
-            if (_currentIndex.TryGetValue(old.Key, out int now) && _current[now].SameGenerations(old)) continue;
+            int now = _activeMatch[i];
+            if (now >= 0 && _current[now].SameGenerations(old)) continue;
             Tell(ContactEvent.Ends, old);
         }
 
         for (int i = 0; i < _current.Count; i++)
         {
             var pair = _current[i];
-            bool wasTouching = _activeIndex.TryGetValue(pair.Key, out int before) && _active[before].SameGenerations(pair);
+            int before = _currentMatch[i];
+            bool wasTouching = before >= 0 && _active[before].SameGenerations(pair);
             if (!pair.A.TakesPart || !pair.B.TakesPart)
             {
                 if (wasTouching) Tell(ContactEvent.Ends, pair);
@@ -79,18 +85,70 @@ internal sealed class ContactTracker
         // This step's pairs become the remembered ones.
         (_active, _current) = (_current, _active);
         _current.Clear();
-        _currentIndex.Clear();
-        _activeIndex.Clear();
         int write = 0;
         for (int read = 0; read < _active.Count; read++)
         {
             var pair = _active[read];
             if (pair.Dropped) continue;
-            _active[write] = pair;
-            _activeIndex[pair.Key] = write;
-            write++;
+            _active[write++] = pair;
         }
         _active.RemoveRange(write, _active.Count - write);
+    }
+
+    /// <summary>
+    /// For each remembered pair, where it is among this step's (or -1), and the other way round. Short lists are
+    /// walked; lists both in key order (a steady scene: shapes registered in the order their objects were
+    /// made) are merged; otherwise both go into tables for the lookups, and the tables are emptied again.
+    /// </summary>
+    private void MatchPairs()
+    {
+        int active = _active.Count, current = _current.Count;
+        if (_activeMatch.Length < active) _activeMatch = new int[Math.Max(active, _activeMatch.Length * 2)];
+        if (_currentMatch.Length < current) _currentMatch = new int[Math.Max(current, _currentMatch.Length * 2)];
+        if (active <= WalkedUpTo && current <= WalkedUpTo)
+        {
+            for (int i = 0; i < active; i++) _activeMatch[i] = Walk(_current, _active[i].Key);
+            for (int i = 0; i < current; i++) _currentMatch[i] = Walk(_active, _current[i].Key);
+            return;
+        }
+        if (InKeyOrder(_active) && InKeyOrder(_current))
+        {
+            Merge(_active, _current, _activeMatch);
+            Merge(_current, _active, _currentMatch);
+            return;
+        }
+        for (int i = 0; i < current; i++) _currentIndex[_current[i].Key] = i;
+        for (int i = 0; i < active; i++) _activeIndex[_active[i].Key] = i;
+        for (int i = 0; i < active; i++) _activeMatch[i] = _currentIndex.TryGetValue(_active[i].Key, out int at) ? at : -1;
+        for (int i = 0; i < current; i++) _currentMatch[i] = _activeIndex.TryGetValue(_current[i].Key, out int at) ? at : -1;
+        _currentIndex.Clear();
+        _activeIndex.Clear();
+    }
+
+    private static int Walk(List<ContactPair> list, long key)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Key == key) return i;
+        return -1;
+    }
+
+    private static bool InKeyOrder(List<ContactPair> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (list[i].Key <= list[i - 1].Key) return false;
+        return true;
+    }
+
+    /// <summary>Both lists in rising key order: where each of the first's keys is in the second, in one pass.</summary>
+    private static void Merge(List<ContactPair> from, List<ContactPair> into, int[] matches)
+    {
+        int j = 0;
+        for (int i = 0; i < from.Count; i++)
+        {
+            long key = from[i].Key;
+            while (j < into.Count && into[j].Key < key) j++;
+            matches[i] = j < into.Count && into[j].Key == key ? j : -1;
+        }
     }
 
     private static SceneObject? OtherBodyObject(Shape shape)

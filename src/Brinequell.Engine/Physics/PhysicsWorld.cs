@@ -36,6 +36,17 @@ public sealed class PhysicsWorld
     private readonly List<long> _pairs = new(PairsKept);
     private readonly List<long> _touching = new(PairsKept);
     private bool _gridHoldsPlainBounds;
+    private int _pushers;
+    private readonly Predicate<int> _isNotPusher;
+    private readonly Vector2[] _grownMin = new Vector2[ShapeGrid.DirectUpTo];
+    private readonly Vector2[] _grownMax = new Vector2[ShapeGrid.DirectUpTo];
+    private readonly bool[] _hasBody = new bool[ShapeGrid.DirectUpTo];
+    // The grid path's per-shape tables, grown at a new high of shapes in a step.
+    private const int TableRoom = 64;
+    private ShapeExtent[] _tableExtents = new ShapeExtent[TableRoom];
+    private Body?[] _tableBodies = new Body?[TableRoom];
+    private SceneObject[] _tableObjects = new SceneObject[TableRoom];
+    private int[] _tableLayers = new int[TableRoom];
     private readonly ShapeGrid _grid = new();
     private readonly LayerMatrix _layers = new();
     private readonly ContactTracker _contacts;
@@ -45,6 +56,7 @@ public sealed class PhysicsWorld
     {
         _world = world;
         _contacts = new ContactTracker(world);
+        _isNotPusher = index => !IsPusher(_stepShapes[index]);
     }
 
     /// <summary>Units per second squared; dynamic bodies take it times their gravity scale.</summary>
@@ -244,6 +256,7 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
         _stepShapes.Clear();
+        _pushers = 0;
 
         for (int i = 0; i < _shapes.Count; i++)
         {
@@ -258,8 +271,12 @@ public sealed class PhysicsWorld
             shape.StepExtent = extent;
             _stepShapes.Add(shape);
             body?.StepShapes.Add(shape);
+            if (IsPusher(shape)) _pushers++;
         }
     }
+
+    /// <summary>A solid that stops dynamic bodies: not a trigger, and static or kinematic.</summary>
+    private static bool IsPusher(Shape shape) => !shape.IsTrigger && shape.StepBody is not { Kind: BodyKind.Dynamic };
 
     /// <summary>Lists every step shape in the grid, its bounds grown on all sides by <paramref name="margin"/>.</summary>
     private void FillGrid(Vector2 margin)
@@ -283,6 +300,8 @@ public sealed class PhysicsWorld
     /// <summary>Pushes dynamic bodies out of the solids they sank into.</summary>
     private void StopAgainstSolids()
     {
+        // Nothing to be pushed out of (the run scene's shapes are all triggers; a heap of dynamic bodies).
+        if (_pushers == 0) return;
         for (int b = 0; b < _bodies.Count; b++)
         {
             var body = _bodies[b];
@@ -295,12 +314,13 @@ public sealed class PhysicsWorld
                 NeedPlainGrid();
                 _candidates.Clear();
                 _grid.Query(mover.StepExtent.Min, mover.StepExtent.Max, _candidates);
+                // Only solids that push can matter: the rest go before the sort, which keeps the order of these.
+                _candidates.RemoveAll(_isNotPusher);
                 _candidates.Sort();
                 for (int c = 0; c < _candidates.Count; c++)
                 {
                     var solid = _stepShapes[_candidates[c]];
-                    if (solid.IsTrigger || solid.Object == mover.Object) continue;
-                    if (solid.StepBody is { Kind: BodyKind.Dynamic }) continue;
+                    if (solid.Object == mover.Object) continue;
                     if (!_layers.Collide(mover.Object.Layer, solid.Object.Layer)) continue;
                     if (!ShapeExtent.PushOut(mover.StepExtent, solid.StepExtent, out var push)) continue;
 
@@ -324,34 +344,107 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Touching pairs go to the tracker in shape order (lower index, then higher). The grid holds bounds grown
-    /// by the tolerance, so every pair close enough to touch shares a cell; only the touching ones are sorted.
+    /// Touching pairs go to the tracker in shape order (lower index, then higher). Candidates are the pairs whose
+    /// bounds, grown by the tolerance, meet: every pair close enough to touch is among them, and the exact test
+    /// decides. Only the touching ones are sorted.
     /// </summary>
     private void FindContacts()
     {
         _contacts.BeginStep();
         var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
-        FillGrid(tolerance);
-        _pairs.Clear();
-        _grid.FindPairs(_pairs);
         _touching.Clear();
-        int tested = 0;
-        for (int p = 0; p < _pairs.Count; p++)
-        {
-            long key = _pairs[p];
-            var a = _stepShapes[ShapeGrid.First(key)];
-            var b = _stepShapes[ShapeGrid.Second(key)];
-            if (!MayTouch(a, b)) continue;
-            tested++;
-            if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, tolerance.X)) _touching.Add(key);
-        }
+        PairsTestedLastStep = _stepShapes.Count <= ShapeGrid.DirectUpTo ? FindTouchingDirectly(tolerance) : FindTouchingInGrid(tolerance);
         _touching.Sort();
         for (int t = 0; t < _touching.Count; t++)
         {
             long key = _touching[t];
             _contacts.Add(_stepShapes[ShapeGrid.First(key)], _stepShapes[ShapeGrid.Second(key)]);
         }
-        PairsTestedLastStep = tested;
+    }
+
+    /// <summary>
+    /// Through the grid's cells: the pairs that share one. Each shape's extent, body, object and layer are
+    /// copied into tables first, once per shape, so the checks of its many pairs read them side by side.
+    /// </summary>
+    private int FindTouchingInGrid(Vector2 tolerance)
+    {
+        FillGrid(tolerance);
+        _pairs.Clear();
+        _grid.FindPairs(_pairs);
+        int count = _stepShapes.Count;
+        if (_tableExtents.Length < count)
+        {
+            int size = Math.Max(count, _tableExtents.Length * 2);
+            _tableExtents = new ShapeExtent[size];
+            _tableBodies = new Body?[size];
+            _tableObjects = new SceneObject[size];
+            _tableLayers = new int[size];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var shape = _stepShapes[i];
+            _tableExtents[i] = shape.StepExtent;
+            _tableBodies[i] = shape.StepBody;
+            var o = shape.Object;
+            _tableObjects[i] = o;
+            _tableLayers[i] = o.Layer;
+        }
+        int tested = 0;
+        for (int p = 0; p < _pairs.Count; p++)
+        {
+            long key = _pairs[p];
+            int a = ShapeGrid.First(key), b = ShapeGrid.Second(key);
+            var bodyA = _tableBodies[a];
+            var bodyB = _tableBodies[b];
+            // As MayTouch: a body on one side at least, not one body or one object, layers that collide.
+            if (bodyA is null && bodyB is null) continue;
+            if (bodyA == bodyB || _tableObjects[a] == _tableObjects[b]) continue;
+            if (!_layers.Collide(_tableLayers[a], _tableLayers[b])) continue;
+            tested++;
+            if (ShapeExtent.Overlap(_tableExtents[a], _tableExtents[b], tolerance.X)) _touching.Add(key);
+        }
+        // Hold no objects past the step.
+        Array.Clear(_tableBodies, 0, count);
+        Array.Clear(_tableObjects, 0, count);
+        return tested;
+    }
+
+    /// <summary>
+    /// A step with a few shapes (the run scene has a dozen or so) compares their grown bounds pair by pair, from
+    /// small tables of the bounds and of which shapes have a body (two without one never touch): finer than the
+    /// cells' ranges, so fewer pairs reach the checks, and the same pairs touch. Found in pair order.
+    /// </summary>
+    private int FindTouchingDirectly(Vector2 margin)
+    {
+        int count = _stepShapes.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var shape = _stepShapes[i];
+            var extent = shape.StepExtent;
+            _grownMin[i] = extent.Min - margin;
+            _grownMax[i] = extent.Max + margin;
+            _hasBody[i] = shape.StepBody is not null;
+        }
+        int tested = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var minI = _grownMin[i];
+            var maxI = _grownMax[i];
+            bool bodyI = _hasBody[i];
+            for (int j = i + 1; j < count; j++)
+            {
+                if (!bodyI && !_hasBody[j]) continue;
+                var minJ = _grownMin[j];
+                var maxJ = _grownMax[j];
+                if (minI.X > maxJ.X || minJ.X > maxI.X || minI.Y > maxJ.Y || minJ.Y > maxI.Y) continue;
+                var a = _stepShapes[i];
+                var b = _stepShapes[j];
+                if (!MayTouch(a, b)) continue;
+                tested++;
+                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(i, j));
+            }
+        }
+        return tested;
     }
 
     private bool MayTouch(Shape a, Shape b)

@@ -13,7 +13,22 @@ namespace Brinequell.Engine;
 /// </summary>
 public sealed class WaterArea : Behaviour
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _boundsKnown = false;
+        }
+    }
+
+    private Vector2 _size = Vector2.One;
+
+    // The box as last worked out and the placement it was worked out at: water stands still.
+    private Rect _bounds;
+    private int _boundsPlacement;
+    private bool _boundsKnown;
 
     /// <summary>Depth (units) where the lift just cancels the body's gravity: where a floating body settles.</summary>
     public float FloatDepth { get; set; } = 0.25f;
@@ -38,10 +53,15 @@ public sealed class WaterArea : Behaviour
     {
         get
         {
+            int placement = Transform.PlacementVersion;
+            if (_boundsKnown && placement == _boundsPlacement) return _bounds;
             var p = Transform.Position;
             var scale = Transform.LossyScale;
-            var size = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y));
-            return Rect.FromCenter(new Vector2(p.X, p.Y), size);
+            var size = new Vector2(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Y * scale.Y));
+            _bounds = Rect.FromCenter(new Vector2(p.X, p.Y), size);
+            _boundsPlacement = placement;
+            _boundsKnown = true;
+            return _bounds;
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
     public int userId;
 
     private Task<string?>? _serverStart;
+    private Task<SandboxKeys>? _pendingKeys;
 
     /// <summary>What the host hands over: set before the object wakes (see <see cref="Create"/>).</summary>
     public PaymentConfig Config { get; private set; } = PaymentConfig.SandboxDefault;
@@ -48,7 +49,12 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
     /// <summary>Purchases go to the built-in test server: the shop labels them as test purchases.</summary>
     public bool IsTestPurchase => Config.UsesSandbox;
 
-    public static SceneObject Create(World world, PaymentConfig config, string dataFolder, ILocalPayServer? localServer)
+    /// <summary>
+    /// The object with its settings. <paramref name="sandboxKeys"/>: the test server's keys for the data folder,
+    /// already being read or made (<see cref="SandboxKeys.LoadOrCreateSoon"/>); without it they are read here.
+    /// </summary>
+    public static SceneObject Create(World world, PaymentConfig config, string dataFolder, ILocalPayServer? localServer,
+        Task<SandboxKeys>? sandboxKeys = null)
     {
         using var scope = world.Construct();
         var o = world.CreateObject(ObjectName);
@@ -56,6 +62,7 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
         define.Config = config;
         define.DataFolder = dataFolder;
         define.LocalServer = localServer;
+        define._pendingKeys = sandboxKeys;
         return o;
     }
 
@@ -67,7 +74,8 @@ public sealed class FunctionDefine : InstanceSceneBase<FunctionDefine>
         var config = Config;
         if (config.UsesSandbox)
         {
-            var keys = DataFolder.Length > 0 ? SandboxKeys.LoadOrCreate(DataFolder, World.Log) : SandboxKeys.CreateNew();
+            var keys = _pendingKeys is { } pending ? pending.GetAwaiter().GetResult()
+                : DataFolder.Length > 0 ? SandboxKeys.LoadOrCreate(DataFolder, World.Log) : SandboxKeys.CreateNew();
             config = config.WithKeys(keys, null);
             Config = config;
         }

@@ -9,9 +9,11 @@ namespace Brinequell.Net;
 /// </summary>
 public static class NetServices
 {
-    public static void Install(World world, PaymentConfig config, string dataFolder, ILocalPayServer? localServer)
+    /// <summary>The payment objects; <paramref name="sandboxKeys"/> as for <see cref="FunctionDefine.Create"/>.</summary>
+    public static void Install(World world, PaymentConfig config, string dataFolder, ILocalPayServer? localServer,
+        Task<SandboxKeys>? sandboxKeys = null)
     {
-        FunctionDefine.Create(world, config, dataFolder, localServer);
+        FunctionDefine.Create(world, config, dataFolder, localServer, sandboxKeys);
         world.CreateObject(HttpApiManager.ObjectName).AddBehaviour<HttpApiManager>();
         world.CreateObject(PayCenterApiManager.ObjectName).AddBehaviour<PayCenterApiManager>();
         WaittingUI.Create(world);

@@ -141,6 +141,8 @@ public sealed partial class PlayerController : Behaviour
     {
         var curtain = World.Objects.FindIncludingSwitchedOff(CurtainCanvasName)?.GetBehaviourInChildren<Animator>(includeSwitchedOff: true);
         curtain?.SetTrigger(CurtainClose);
+        // Built a step a frame while the curtain closes, so the reload frame only swaps the scenes.
+        World.Scenes.Prepare(HomeScene);
         yield return Wait.ForSeconds(CurtainSeconds);
         // Coins the boat picked up after the last life was lost are banked with the rest, not dropped with the run.
         if (playerDead && Run.LevelManager.THIS is { } run && run.World == World) run.BankCoins();

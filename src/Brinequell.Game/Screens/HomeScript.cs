@@ -11,7 +11,7 @@ public sealed class HomeScript : Behaviour
 
     public void ShowLeaderBoard()
     {
-        var board = new LocalLeaderboard(LocalLeaderboard.DataFolder, World.Log);
+        var board = LocalLeaderboard.Open(LocalLeaderboard.DataFolder, World.Log, Progress.ProgressStorage.Writer);
         var store = World.Settings;
         // A score exists once a run has ended in death; before that there is nothing to report.
         if (store is not null && store.HasKey(StoredKeys.BestScore)) board.Submit(store.GetInt(StoredKeys.BestScore), DateTime.Now);

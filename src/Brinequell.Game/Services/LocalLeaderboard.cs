@@ -8,7 +8,8 @@ namespace Brinequell.Services;
 /// The game's own leaderboard, kept as "leaderboard.json" in the data folder: the ten best scores with
 /// their dates, and the latest score submitted. A score equal to the last one submitted is the same run
 /// reported again (the board is opened twice), so it adds nothing. A damaged file is set aside and the
-/// board starts empty; the file is written whole through a temporary file.
+/// board starts empty; the file is written whole through a temporary file. Given the game's writer, the
+/// board is saved off the game thread from a copy of its rows, like every other progress file.
 /// </summary>
 public sealed class LocalLeaderboard
 {
@@ -25,16 +26,39 @@ public sealed class LocalLeaderboard
 
     private readonly string? _path;
     private readonly Log _log;
+    private readonly DurableWriter? _writer;
+    private readonly IFileStorage _storage;
     private FileShape _data = new();
+
+    // The board of each data folder the game opened, read from the disk once: its saves are queued to the
+    // writer, so a board opened again at once would read a file the last save has not reached yet.
+    private static readonly Dictionary<string, LocalLeaderboard> s_opened = new(StringComparer.Ordinal);
+    private static readonly Lock s_openedGate = new();
 
     /// <summary>The data folder the board lives in; empty keeps it in memory (tests without a folder).</summary>
     public static string DataFolder { get; set; } = "";
 
-    public LocalLeaderboard(string? folder, Log log)
+    public LocalLeaderboard(string? folder, Log log, DurableWriter? writer = null)
     {
         _log = log;
+        _writer = writer;
+        _storage = writer?.Storage ?? DiskFileStorage.Instance;
         _path = string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, FileName);
         Load();
+    }
+
+    /// <summary>The board of a data folder as the game keeps it: read once, then saved through the writer.</summary>
+    public static LocalLeaderboard Open(string? folder, Log log, DurableWriter? writer)
+    {
+        if (string.IsNullOrEmpty(folder) || writer is null) return new LocalLeaderboard(folder, log, writer);
+        string path = Path.GetFullPath(Path.Combine(folder, FileName));
+        lock (s_openedGate)
+        {
+            if (s_opened.TryGetValue(path, out var board) && board._writer == writer) return board;
+            board = new LocalLeaderboard(folder, log, writer);
+            s_opened[path] = board;
+            return board;
+        }
     }
 
     /// <summary>The best scores, highest first (ties: the earlier first), at most ten.</summary>
@@ -70,10 +94,10 @@ public sealed class LocalLeaderboard
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null || !_storage.Exists(_path)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<FileShape>(File.ReadAllText(_path));
+            var data = JsonSerializer.Deserialize<FileShape>(_storage.ReadAllBytes(_path));
             if (data is null) return;
             data.Entries.Sort(static (a, b) => b.Score.CompareTo(a.Score));
             if (data.Entries.Count > Kept) data.Entries.RemoveRange(Kept, data.Entries.Count - Kept);
@@ -88,7 +112,9 @@ public sealed class LocalLeaderboard
             _log.Warning($"The leaderboard file could not be read ({e.Message}); it is kept aside and the board starts empty.");
             try
             {
-                File.Move(_path, _path + ".damaged", overwrite: true);
+                string aside = _path + ".damaged";
+                if (_storage.Exists(aside)) _storage.Delete(aside);
+                _storage.Move(_path, aside);
             }
             catch (Exception move) when (move is IOException or UnauthorizedAccessException)
             {
@@ -100,15 +126,16 @@ public sealed class LocalLeaderboard
     private void Save()
     {
         if (_path is null) return;
-        string temp = _path + ".tmp";
+        if (_writer is not null)
+        {
+            // A copy of the rows (the entries themselves never change), made into bytes on the writer's thread.
+            var copy = new FileShape { Entries = new List<Entry>(_data.Entries), Latest = _data.Latest };
+            _writer.Enqueue(_path, null, copy, static shape => JsonSerializer.SerializeToUtf8Bytes(shape));
+            return;
+        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, _data);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            _storage.WriteDurably(_path, JsonSerializer.SerializeToUtf8Bytes(_data), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -136,4 +136,35 @@ public class AnimatorLifecycleTests
         Assert.True(arm.Transform.LocalEulerAngles != Vector3.Zero);
         Assert.NotNull(body.Sprite);
     }
+
+    [Fact]
+    public void A_later_object_of_the_same_kind_binds_and_hears_its_events_without_allocating()
+    {
+        var world = NewWorld();
+        Animator Build()
+        {
+            var root = world.CreateObject("Gunboat");
+            world.CreateObject("Arm", root);
+            root.AddBehaviour<HookRecorder>();
+            var animator = root.AddBehaviour<Animator>();
+            animator.AddState(new AnimationClip("Aim", 0.5f, loops: true)
+                .RotationZ("Arm", (0f, -20f), (0.5f, 20f))
+                .Event(0f, nameof(HookRecorder.AtStart))
+                .Event(0.1f, nameof(HookRecorder.ShootByPlayer)));
+            return animator;
+        }
+        Build();
+        world.RunFrames(60);
+        var later = Build();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunFrames(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // 50 frames: the events at 0 and 0.1 s of each half-second pass, twice.
+        var hooks = later.Object.GetBehaviour<HookRecorder>()!;
+        Assert.Equal(2, hooks.Count(nameof(HookRecorder.AtStart)));
+        Assert.Equal(2, hooks.Count(nameof(HookRecorder.ShootByPlayer)));
+        Assert.Equal(0, allocated);
+    }
 }

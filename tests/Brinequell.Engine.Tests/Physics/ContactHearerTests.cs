@@ -50,3 +50,44 @@ public class ContactHearerTests
         Assert.Equal(1, log.Count("end"));
     }
 }
+
+/// <summary>A short list of pairs is walked, a long one looked up in tables: both tell the same begins, stays and ends.</summary>
+public class ManyContactsTests
+{
+    /// <summary>Switched on last to first, the shapes get their ids against their order: the pairs are then not in key order.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(40, false)]
+    [InlineData(40, true)]
+    public void Each_of_many_pairs_begins_once_stays_and_ends_once_when_it_leaves(int movers, bool registeredBackwards)
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Object("Ground");
+        PhysicsScene.Box(ground, width: 100f, height: 2f, trigger: true);
+        var logs = new List<ContactLog>();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < movers; i++)
+        {
+            var o = scene.Object($"M{i}", x: i * 2f - movers, y: 0f);
+            if (registeredBackwards) o.SetOn(false);
+            PhysicsScene.Body(o, BodyKind.Kinematic);
+            PhysicsScene.Circle(o, radius: 0.4f, trigger: true);
+            logs.Add(PhysicsScene.Log(o));
+            objects.Add(o);
+        }
+        if (registeredBackwards)
+            for (int i = movers - 1; i >= 0; i--) objects[i].SetOn(true);
+
+        scene.Steps(4);
+        for (int i = 0; i < movers; i += 2) objects[i].Transform.Position = new Vector3(i * 2f - movers, 50f, 0f);
+        scene.Steps(3);
+
+        for (int i = 0; i < movers; i++)
+        {
+            Assert.Equal(1, logs[i].Count("begin"));
+            Assert.Equal(i % 2 == 0 ? 1 : 0, logs[i].Count("end"));
+            Assert.Equal(i % 2 == 0 ? 3 : 6, logs[i].Count("stay"));
+        }
+        Assert.Equal(movers / 2, scene.Physics.ContactCount);
+    }
+}

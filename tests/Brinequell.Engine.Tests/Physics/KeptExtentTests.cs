@@ -58,3 +58,30 @@ public class KeptExtentTests
         return new Rect(e.Min.X, e.Min.Y, size.X, size.Y);
     }
 }
+
+public class KeptWaterBoundsTests
+{
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("scaled")]
+    [InlineData("resized")]
+    public void Water_bounds_follow_a_change_after_they_were_read(string change)
+    {
+        var scene = new PhysicsScene();
+        var o = scene.Object("Water");
+        var water = o.AddBehaviour<WaterArea>();
+        water.Size = new Vector2(4f, 2f);
+        var before = water.Bounds;
+        Assert.Equal(before, water.Bounds);
+
+        switch (change)
+        {
+            case "moved": o.Transform.Position = new Vector3(1f, -1f, 0f); break;
+            case "scaled": o.Transform.LocalScale = new Vector3(2f, 3f, 1f); break;
+            case "resized": water.Size = new Vector2(6f, 1f); break;
+        }
+
+        Assert.NotEqual(before, water.Bounds);
+        Assert.Equal(change == "moved" ? 0f : change == "scaled" ? 3f : 0.5f, water.Surface, 4);
+    }
+}

@@ -4,12 +4,13 @@ using Brinequell.Engine;
 namespace Brinequell.Engine.Tests;
 
 /// <summary>
-/// The disk with a probe in front: it counts every durable write and the thread that ran it, and can be
-/// told to refuse reads or writes of chosen files (the way permissions would, even for root).
+/// The disk with a probe in front: it counts every durable write, move and delete and the thread that ran
+/// it, and can be told to refuse reads or writes of chosen files (the way permissions would, even for root).
 /// </summary>
 public sealed class ProbeStorage : IFileStorage
 {
     private readonly ConcurrentQueue<(string Path, int Thread)> _writes = new();
+    private readonly ConcurrentQueue<(string Path, int Thread)> _movesAndDeletes = new();
 
     /// <summary>Writes of paths for which this answers true fail as a read-only folder would.</summary>
     public Func<string, bool> RefuseWrite { get; set; } = static _ => false;
@@ -20,6 +21,9 @@ public sealed class ProbeStorage : IFileStorage
     public IReadOnlyCollection<(string Path, int Thread)> Writes => _writes;
 
     public int WritesOnThread(int thread) => _writes.Count(w => w.Thread == thread);
+
+    /// <summary>Every change of the disk a thread made: durable writes, moves and deletes.</summary>
+    public int ChangesOnThread(int thread) => WritesOnThread(thread) + _movesAndDeletes.Count(m => m.Thread == thread);
 
     public bool Exists(string path) => File.Exists(path);
 
@@ -38,7 +42,15 @@ public sealed class ProbeStorage : IFileStorage
         DiskFileStorage.Instance.WriteDurably(path, content, backupPath);
     }
 
-    public void Move(string from, string to) => File.Move(from, to);
+    public void Move(string from, string to)
+    {
+        _movesAndDeletes.Enqueue((to, Environment.CurrentManagedThreadId));
+        File.Move(from, to);
+    }
 
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path)
+    {
+        _movesAndDeletes.Enqueue((path, Environment.CurrentManagedThreadId));
+        File.Delete(path);
+    }
 }

@@ -263,4 +263,28 @@ public class ProgressKeepingTests
         Assert.True(storage.Writes.Count > atStart, "play saved nothing");
         Assert.Equal(0, storage.WritesOnThread(Environment.CurrentManagedThreadId));
     }
+
+    [Fact]
+    public void Through_a_whole_run_its_end_and_the_ranking_no_file_is_written_moved_or_deleted_on_the_game_thread()
+    {
+        var storage = new ProbeStorage();
+        var game = new GameHarness(seed: 3, storage: storage);
+        game.Frames(5);
+        game.Flush();
+        int atStart = storage.Writes.Count;
+        game.UntilRunStarted();
+        int loads = game.World.Scenes.LoadCount;
+        // Stage ends, deaths, the continue offer, the card screen, the banking and the reload home.
+        game.Until(() => game.World.Scenes.LoadCount > loads, 900f, "the run's end and the reload");
+        game.Frames(60);
+        // The ranking submits the run's best score and saves the board.
+        game.World.Objects.FindIncludingSwitchedOff("SetUpPanel")!.GetBehaviour<Brinequell.Screens.HomeScript>()!.ShowLeaderBoard();
+        game.Flush();
+
+        int thread = Environment.CurrentManagedThreadId;
+        Assert.Equal(0, storage.ChangesOnThread(thread));
+        Assert.Contains(storage.Writes, w => w.Path.EndsWith(StoredSettings.DefaultFileName, StringComparison.Ordinal));
+        Assert.Contains(storage.Writes, w => w.Path.EndsWith(Brinequell.Services.LocalLeaderboard.FileName, StringComparison.Ordinal));
+        Assert.True(storage.Writes.Count > atStart + 2, "play saved nothing");
+    }
 }

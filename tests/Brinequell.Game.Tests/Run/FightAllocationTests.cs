@@ -6,9 +6,9 @@ namespace Brinequell.Game.Tests.Run;
 
 /// <summary>
 /// Bytes allocated on the game thread by fighting frames of a long seeded fight, counted exactly with
-/// GC.GetAllocatedBytesForCurrentThread (a count, not a timing). Frames that make objects, and the frame
-/// after (when the new objects first run), are left out: boats, aircraft and their shells are made from
-/// templates at each spawn and remove themselves. So are frames that ask for a save (a mission done writes its
+/// GC.GetAllocatedBytesForCurrentThread (a count, not a timing). Frames that make objects are left out: boats,
+/// aircraft and their shells are made from templates at each spawn and remove themselves (the frame after,
+/// when the new objects first run, counts). So are frames that ask for a save (a mission done writes its
 /// file: the text handed to the writer is the save's own), and frames whose stage clock stands still (paused,
 /// the player dead, or the screens after the run's last stage), which are not fighting.
 /// </summary>
@@ -35,7 +35,7 @@ public class FightAllocationTests
         world.Audio.Output = NullAudioOutput.Instance;
 
         int fighting = 0, measured = 0, allocating = 0;
-        long bytes = 0, largest = 0, startOfLastFrame = world.ObjectsCreated;
+        long bytes = 0, largest = 0;
         for (int frame = 0; frame < FrameLimit && measured < MeasuredFightingFrames; frame++)
         {
             bool fightingBefore = IsFighting(run);
@@ -45,9 +45,7 @@ public class FightAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool madeLastFrame = created != startOfLastFrame;
-            startOfLastFrame = created;
-            if (!fightingBefore || !IsFighting(run) || run.timePlayingGame == stageClock || world.ObjectsCreated != created || madeLastFrame) continue;
+            if (!fightingBefore || !IsFighting(run) || run.timePlayingGame == stageClock || world.ObjectsCreated != created) continue;
             if (SavesAsked() != saves) continue;
             if (++fighting <= WarmFightingFrames) continue;
             measured++;

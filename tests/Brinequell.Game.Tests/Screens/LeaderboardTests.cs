@@ -1,5 +1,6 @@
 using Brinequell.Content.Scenes;
 using Brinequell.Engine;
+using Brinequell.Engine.Tests;
 using Brinequell.Screens;
 using Brinequell.Services;
 
@@ -83,5 +84,22 @@ public class LeaderboardTests
         var panel = f.World.FindBehaviour<LeaderboardPanel>()!;
         Assert.True(panel.emptyText!.Object.IsOn);
         Assert.All(panel.rows, row => Assert.False(row.IsOn));
+    }
+
+    [Fact]
+    public void Through_the_writer_the_board_is_saved_off_the_calling_thread_and_opened_again_from_memory()
+    {
+        string folder = TestFolders.NewDataFolder();
+        var probe = new ProbeStorage();
+        var writer = new DurableWriter(probe, new StorageStatus(), new Log());
+        var board = LocalLeaderboard.Open(folder, new Log(), writer);
+        board.Submit(700, Day);
+        // Opened again before the save may have reached the disk: the same board, not a stale read.
+        Assert.Same(board, LocalLeaderboard.Open(folder, new Log(), writer));
+        Assert.True(writer.Flush(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(0, probe.ChangesOnThread(Environment.CurrentManagedThreadId));
+        Assert.Single(probe.Writes);
+        Assert.Equal(700, new LocalLeaderboard(folder, new Log()).Top[0].Score);
     }
 }

@@ -36,11 +36,11 @@ public static class PlayerBuilder
     private static readonly Vector2 FoamOffset = new(0f, 0.14f);
     private static readonly Vector2 StickmanShoulder = new(0f, 1f);
 
-    public static PlayerController Build(World world, Label coinCounter, Label score)
+    /// <param name="water">The sea's water, built before the player: the boat's splashes and buoyancy answer to it.</param>
+    public static PlayerController Build(World world, Label coinCounter, Label score, SceneObject? water)
     {
         world.CreateObject("GunData").AddBehaviour<GunData>();
-        // The sea is built before the player; during the build nothing is live yet, so find it by name.
-        if (world.Objects.FindIncludingSwitchedOff(SeaWaterName) is { } sea && sea.CompareTag(GameTags.Water)) sea.AddBehaviour<WaterCollision>();
+        if (water is not null && water.CompareTag(GameTags.Water)) water.AddBehaviour<WaterCollision>();
         var templates = BulletTemplates.Register(world);
         BuildCleanupZones(world);
 

@@ -23,6 +23,16 @@ public static class MainScene
 
     public static void Build(World world)
     {
+        foreach (var _ in BuildInSteps(world)) { }
+    }
+
+    /// <summary>
+    /// The scene in five steps (well under a millisecond each), so that a reload prepared behind the curtain
+    /// builds it a frame at a time. The steps wire what they make by reference, never by a lookup in the
+    /// world: while they are prepared, the scene they will replace is still there.
+    /// </summary>
+    public static IEnumerable<bool> BuildInSteps(World world)
+    {
         world.CreateObject("MissionStore").AddBehaviour<ReadWriteTextMission>();
         VideoAdBuilder.Build(world);
         ActorsBuilder.RegisterBreakEffect(world);
@@ -31,13 +41,19 @@ public static class MainScene
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraDepth);
         cameraObject.AddBehaviour<Camera>();
         LevelManager? run = null;
-        var canvas = RunCanvasBuilder.Build(world, () => run!);
+        yield return true;
 
-        var sea = BuildSea(world);
+        RunCanvas? canvas = null;
+        foreach (var step in RunCanvasBuilder.BuildInSteps(world, () => run!, c => canvas = c)) yield return step;
+        yield return true;
+
+        var (sea, water) = BuildSea(world);
         BuildGull(world);
         var groups = MapGroupsBuilder.Build(world, sea);
         var weather = WeatherBuilder.Build(world);
-        var player = Content.Player.PlayerBuilder.Build(world, canvas.CoinCounter, canvas.Score);
+        yield return true;
+
+        var player = Content.Player.PlayerBuilder.Build(world, canvas!.CoinCounter, canvas.Score, water);
         var crate = ActorsBuilder.BuildCrate(world, player.Object);
 
         var pickups = Content.Pickups.PickupContent.Register(world);
@@ -92,7 +108,7 @@ public static class MainScene
             run.spawnSubMarine.Add(Marker(world, $"SubLane{i}", new Vector3(-4.5f + 3f * i, SeaLevel - 3.2f, 0f)));
     }
 
-    private static SeaMesh BuildSea(World world)
+    private static (SeaMesh Sea, SceneObject Water) BuildSea(World world)
     {
         var seaObject = world.CreateObject("Sea");
         seaObject.Transform.Position = new Vector3(0f, SeaLevel, 0f);
@@ -110,7 +126,7 @@ public static class MainScene
         var surface = water.AddBehaviour<BoxShape>();
         surface.Size = new Vector2(WaterWidth, WaterDepth);
         surface.IsTrigger = true;
-        return sea;
+        return (sea, water);
     }
 
     // A gull crosses the sky on a slow curve, once a visit (fifty seconds from left to right).

@@ -22,6 +22,14 @@ internal static class RunCanvasBuilder
 
     public static RunCanvas Build(World world, Func<LevelManager> run)
     {
+        RunCanvas? built = null;
+        foreach (var _ in BuildInSteps(world, run, c => built = c)) { }
+        return built!;
+    }
+
+    /// <summary>The canvas in two steps of about the same cost (the panels, then the menus and the in-run display).</summary>
+    public static IEnumerable<bool> BuildInSteps(World world, Func<LevelManager> run, Action<RunCanvas> built)
+    {
         var root = world.CreateObject(LevelManager.CanvasName);
         root.AddBehaviour<Canvas>().SortOrder = 10;
 
@@ -45,6 +53,7 @@ internal static class RunCanvasBuilder
         DamageFlashBuilder.Build(world, root);
         CardBonusBuilder.Build(world, root);
         DailyGiftBuilder.Build(world, root);
+        yield return true;
 
         var play = HomeMenuBuilder.BuildMain(world, prePlay, run);
         var setUp = SetUpMenuBuilder.Build(world, root, settings);
@@ -63,7 +72,7 @@ internal static class RunCanvasBuilder
         SaveNoticeBuilder.Build(world, root, SaveNoticeBuilder.HomeName, () => prePlaySecond.IsOn);
         SaveNoticeBuilder.Build(world, pause, SaveNoticeBuilder.PauseName);
 
-        return new RunCanvas
+        built(new RunCanvas
         {
             Root = root,
             PlayButton = play,
@@ -74,7 +83,7 @@ internal static class RunCanvasBuilder
             Tutorial = tutorial,
             ControlsHint = controlsHint,
             StagePanel = stagePanel,
-        };
+        });
     }
 
     private static (Label Coins, Label Score, Picture Badge) BuildInRun(World world, SceneObject panel, SceneObject pause)

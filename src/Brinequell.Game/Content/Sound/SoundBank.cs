@@ -76,6 +76,9 @@ public static class SoundBank
         new(nameof(FXSound.bulletHitWater), Takes, WaterSounds.BulletHitWater),
     ];
 
+    // A quarter of the cores (at least one, at most four): about 150 ms of work, done in time for the boot scene.
+    private static readonly ParallelOptions EffectWorkers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
     private static readonly Lazy<Dictionary<string, AudioClip[]>> Effects = new(MakeEffects);
     private static readonly Lazy<AudioClip[]> Tracks = new(MakeTracks);
 
@@ -122,13 +125,14 @@ public static class SoundBank
 
     private static Dictionary<string, AudioClip[]> MakeEffects()
     {
-        // Every clip is independent of the others, so they are made on all cores at once.
+        // Every clip is independent of the others, so they are made on several cores at once; not on all of them,
+        // since the game's set-up and the window open at the same time and wait for nothing but their own work.
         var jobs = new List<(Recipe Recipe, int Index)>();
         foreach (var recipe in Recipes)
             for (int i = 0; i < recipe.Count; i++) jobs.Add((recipe, i));
 
         var made = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, j =>
+        Parallel.For(0, jobs.Count, EffectWorkers, j =>
         {
             var (recipe, index) = jobs[j];
             string name = IsList(recipe.Field) ? $"{recipe.Field}[{index}]" : recipe.Field;

@@ -34,6 +34,12 @@ public sealed class SandboxKeys
 
     public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, FolderName);
 
+    /// <summary>
+    /// <see cref="LoadOrCreate"/> on a worker, started early: making the file the first time (random keys, the
+    /// JSON writer's first use, a file moved into place) need not hold up the rest of the start.
+    /// </summary>
+    public static Task<SandboxKeys> LoadOrCreateSoon(string dataFolder, Log log) => Task.Run(() => LoadOrCreate(dataFolder, log));
+
     /// <summary>The folder's keys; new ones (stored) when there are none or they cannot be read.</summary>
     public static SandboxKeys LoadOrCreate(string dataFolder, Log log)
     {

@@ -1,0 +1,82 @@
+using Brinequell.Engine;
+
+namespace Brinequell.Engine.Tests.Core;
+
+/// <summary>
+/// Tag lookups walk a list of each tag's live objects, kept as objects are switched on and off, retagged and
+/// destroyed. Against a plain model (every object that ever joined the tag, in joining order, filtered when
+/// asked), a seeded mix of those changes must give the same answers in the same order, at every point.
+/// </summary>
+public class LiveTagLookupTests
+{
+    private static readonly string[] Tags = { "A", "B", "C" };
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Tag_lookups_match_a_plain_walk_through_a_seeded_mix_of_changes(int seed)
+    {
+        var world = TestWorlds.New();
+        var random = new Random(seed);
+        var joined = new Dictionary<string, List<SceneObject>>();
+        foreach (var t in Tags) joined[t] = new List<SceneObject>();
+        var objects = new List<SceneObject>();
+        var results = new List<SceneObject>();
+
+        // One tag is read from the start, the others only once play is under way.
+        world.Objects.FindAllWithTag("A", results);
+        for (int step = 0; step < 600; step++)
+        {
+            int action = random.Next(6);
+            if (action == 0 || objects.Count < 4)
+            {
+                var parent = objects.Count > 0 && random.Next(3) == 0 ? objects[random.Next(objects.Count)] : null;
+                var o = world.CreateObject($"o{step}", parent is { IsDestroyed: false } ? parent : null);
+                string tag = Tags[random.Next(Tags.Length)];
+                o.Tag = tag;
+                joined[tag].Add(o);
+                objects.Add(o);
+            }
+            else
+            {
+                var o = objects[random.Next(objects.Count)];
+                if (o.IsDestroyed) continue;
+                switch (action)
+                {
+                    case 1:
+                    case 2:
+                        o.SetOn(!o.IsOn);
+                        break;
+                    case 3:
+                        string tag = Tags[random.Next(Tags.Length)];
+                        if (tag == o.Tag) break;
+                        joined[o.Tag].Remove(o);
+                        o.Tag = tag;
+                        joined[tag].Add(o);
+                        break;
+                    case 4:
+                        world.Destroy(o);
+                        break;
+                    default:
+                        world.RunFrame();
+                        break;
+                }
+            }
+            if (step > 200 || step % 7 == 0) Check(world, joined, results);
+        }
+    }
+
+    private static void Check(World world, Dictionary<string, List<SceneObject>> joined, List<SceneObject> results)
+    {
+        foreach (var tag in Tags)
+        {
+            var expected = joined[tag].FindAll(o => o.IsLive && !o.IsDestroyed && !o.IsTornDown);
+            results.Clear();
+            world.Objects.FindAllWithTag(tag, results);
+            Assert.Equal(expected, results);
+            Assert.Equal(expected.Count, world.Objects.CountLiveWithTag(tag));
+            Assert.Equal(expected.Count > 0 ? expected[0] : null, world.Objects.FindWithTag(tag));
+        }
+    }
+}
