@@ -22,7 +22,8 @@ public abstract class Behaviour
 
     internal SceneObject? Owner { get; set; }
 
-    public SceneObject Object => Owner ?? throw new InvalidOperationException("The behaviour is not attached.");
+    // The throw lives in a helper of its own: a getter that throws is not inlined, and this one is read everywhere.
+    public SceneObject Object => Owner ?? NotAttached();
 
     public World World => Object.World;
 
@@ -123,6 +124,9 @@ public abstract class Behaviour
         yield return Wait.ForSeconds(seconds);
         hook(this);
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static SceneObject NotAttached() => throw new InvalidOperationException("The behaviour is not attached.");
 
     /// <summary>Shorthand for the world's destroy of an object (deferred to the end of the frame).</summary>
     protected void Destroy(SceneObject target, float delaySeconds = 0f) => World.Destroy(target, delaySeconds);

@@ -16,6 +16,7 @@ public sealed class ObjectRegistry
     private int _tornDownInAll;
     private const int SqueezeAboveTornDown = 256;
     private bool _bulk;
+    private bool _squeezeDue;
     private readonly List<IndexList> _bulkTouched = new();
     // Counts the joins to tag lists: a tag list's members stand in this order.
     private long _tagOrder;
@@ -56,13 +57,25 @@ public sealed class ObjectRegistry
 
     /// <summary>
     /// A scene load: objects torn down until <see cref="EndBulkRemoval"/> stay in the lists (lookups skip
-    /// them), which are then squeezed once each instead of every time half of one has gone.
+    /// them), which are squeezed once each by <see cref="SqueezeAfterLoad"/> instead of every time half of
+    /// one has gone.
     /// </summary>
     internal void BeginBulkRemoval() => _bulk = true;
 
     internal void EndBulkRemoval()
     {
         _bulk = false;
+        _squeezeDue = true;
+    }
+
+    /// <summary>
+    /// Squeezes what the last scene load tore down out of the lists. The world calls it at the end of the frame
+    /// after the load: walking some 3 000 objects then costs the frame of the load nothing.
+    /// </summary>
+    internal void SqueezeAfterLoad()
+    {
+        if (!_squeezeDue) return;
+        _squeezeDue = false;
         SqueezeTornDown();
         for (int i = 0; i < _bulkTouched.Count; i++) _bulkTouched[i].Squeeze();
         _bulkTouched.Clear();

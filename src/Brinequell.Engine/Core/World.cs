@@ -249,6 +249,8 @@ public sealed class World
         Routines.ResumeEndOfFrameWaiters();
         ApplyDelayedDestroys();
         ApplyDestroys();
+        // Before a load of this frame: what the last frame's load tore down leaves the lists now.
+        Objects.SqueezeAfterLoad();
         Scenes.ApplyPending();
         Lifecycle.CompactLists();
         Routines.Compact();
