@@ -210,6 +210,22 @@ public sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>A name's entry, looked up once: a caller that finds by the same name every frame keeps it.</summary>
+    public NameHandle Handle(string name) => new(NamedList(name));
+
+    /// <summary>As <see cref="Find(string)"/>, without looking the name up again.</summary>
+    public SceneObject? Find(NameHandle name)
+    {
+        var list = name.Index?.Items;
+        if (list is null) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.IsLive && !o.IsDestroyed) return o;
+        }
+        return null;
+    }
+
     /// <summary>The first object with a name whether live or not (for scene wiring).</summary>
     public SceneObject? FindIncludingSwitchedOff(string name)
     {
@@ -249,6 +265,14 @@ public sealed class ObjectRegistry
             if (list[i].IsLive && !list[i].IsDestroyed) n++;
         return n;
     }
+}
+
+/// <summary>A name's list of objects, kept by a caller (see <see cref="ObjectRegistry.Handle"/>); it stays valid for the world's life.</summary>
+public readonly struct NameHandle
+{
+    internal NameHandle(IndexList index) => Index = index;
+
+    internal IndexList? Index { get; }
 }
 
 /// <summary>

@@ -18,6 +18,7 @@ public sealed partial class AutoplayBot
     private static readonly string[] NothingYet = Array.Empty<string>();
 
     private MenuPresser? _cardPresser;
+    private NameHandle? _giftPanel;
 
     /// <summary>Presses made on the gift panel and at the card table.</summary>
     public int CardPresses => _cardPresser?.Presses ?? 0;
@@ -36,7 +37,8 @@ public sealed partial class AutoplayBot
 
     private string[]? CardChoice()
     {
-        if (_world.Find(GiftPanelName) is not null) return GiftChoice;
+        _giftPanel ??= _world.Objects.Handle(GiftPanelName);
+        if (_world.Objects.Find(_giftPanel.Value) is not null) return GiftChoice;
         var screen = CanvasController.THIS;
         if (screen is null || screen.World != _world || !screen.Object.IsLive) return null;
         if (screen.bonusCanvas is { IsLive: true }) return PrizeChoice;

@@ -25,6 +25,8 @@ internal sealed class MenuPresser
     private SceneObject?[] _namedSeen = new SceneObject?[MaxButtons];
     private Button?[] _faces = new Button?[MaxButtons];
     private long _facesFoundAt = -1;
+    private NameHandle[] _handles = new NameHandle[MaxButtons];
+    private string[]? _handlesFor;
 
     public MenuPresser(World world, string[]? buttons = null)
     {
@@ -90,11 +92,23 @@ internal sealed class MenuPresser
         }
         for (int i = 0; i < _buttons.Length; i++)
         {
-            var named = _world.Find(_buttons[i]);
+            var named = _world.Objects.Find(HandleOf(i));
             var face = named is null ? null : FaceOf(i, named);
             if (face is not null && face.CanBeClicked) return face;
         }
         return null;
+    }
+
+    /// <summary>The wanted name's entry in the world's name index, looked up once per list of names.</summary>
+    private NameHandle HandleOf(int i)
+    {
+        if (_handlesFor != _buttons)
+        {
+            if (_handles.Length < _buttons.Length) _handles = new NameHandle[_buttons.Length];
+            for (int k = 0; k < _buttons.Length; k++) _handles[k] = _world.Objects.Handle(_buttons[k]);
+            _handlesFor = _buttons;
+        }
+        return _handles[i];
     }
 
     /// <summary>A kit button keeps its face in a child; a plain one is the object itself.</summary>

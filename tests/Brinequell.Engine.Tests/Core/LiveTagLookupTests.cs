@@ -80,3 +80,37 @@ public class LiveTagLookupTests
         }
     }
 }
+
+/// <summary>A name's handle, taken before or after objects of that name exist, finds what a lookup by the name finds.</summary>
+public class NameHandleTests
+{
+    [Fact]
+    public void A_handle_finds_the_first_live_object_of_its_name_through_creation_switching_renaming_and_loads()
+    {
+        var world = TestWorlds.New();
+        var early = world.Objects.Handle("Panel");
+        Assert.Null(world.Objects.Find(early));
+
+        var first = world.CreateObject("Panel");
+        var second = world.CreateObject("Panel");
+        var late = world.Objects.Handle("Panel");
+        Assert.Same(first, world.Objects.Find(early));
+        Assert.Same(first, world.Objects.Find(late));
+
+        first.SetOn(false);
+        Assert.Same(second, world.Objects.Find(early));
+        second.Name = "Other";
+        Assert.Null(world.Objects.Find(early));
+        first.SetOn(true);
+        Assert.Same(first, world.Objects.Find(early));
+        world.Destroy(first);
+        Assert.Null(world.Objects.Find(early));
+        Assert.Equal(world.Find("Panel"), world.Objects.Find(early));
+
+        world.Scenes.Register("Next", w => w.CreateObject("Panel"));
+        world.Scenes.LoadNow("Next");
+        world.RunFrame();
+        Assert.NotNull(world.Objects.Find(early));
+        Assert.Same(world.Find("Panel"), world.Objects.Find(early));
+    }
+}
