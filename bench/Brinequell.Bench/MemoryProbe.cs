@@ -62,6 +62,8 @@ internal static class MemoryProbe
                     world.RunFrame(surface);
                     surface.EndFrame();
                     Raylib.EndDrawing();
+                    // As the executable does after its first drawn frame.
+                    if (i == 0) StartupMemory.Settle();
                     int stage = LevelManager.THIS?.checkGameState ?? -1;
                     if (stage == lastStage) continue;
                     lastStage = stage;

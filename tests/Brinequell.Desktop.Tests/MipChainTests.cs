@@ -34,4 +34,20 @@ public class MipChainTests
         Assert.Equal(levels.Length, level1 + 3 * texelBytes);
         Assert.All(levels.Chunk(texelBytes), texel => Assert.All(texel, channel => Assert.Equal(texel[0], channel)));
     }
+
+    [Fact]
+    public void GreyAndAlphaTexelsAreHalvedChannelByChannelAsRgbaOnes()
+    {
+        // The font atlas's two channels: grey (premultiplied, equal to alpha) and alpha, in a 4 x 2 image.
+        byte[] alpha = [10, 11, 0, 255,
+                        13, 200, 255, 254];
+        var levels = new byte[MipChain.ByteCount(4, 2, 2)];
+        for (int i = 0; i < alpha.Length; i++) levels.AsSpan(i * 2, 2).Fill(alpha[i]);
+
+        MipChain.Fill(levels, 4, 2, 2);
+
+        // The same means as the four-channel case, two bytes a texel: no channel reads its neighbour's.
+        Assert.Equal(alpha.Length * 2 + 2 * 2 + 2, levels.Length);
+        Assert.Equal([59, 59, 192, 192, 126, 126], levels[(alpha.Length * 2)..]);
+    }
 }

@@ -190,7 +190,11 @@ internal sealed class WindowHost : IDisposable
             Services.TakeQueuedCaptures();
             if (finished && _options.Screenshot is { } path) Services.CaptureScreen(path);
             Raylib.EndDrawing();
-            if (DrawnFrames == 1) _phases?.FirstFrame($"first drawn frame ({_surface.BakeCount} sprites baked)");
+            if (DrawnFrames == 1)
+            {
+                _phases?.FirstFrame($"first drawn frame ({_surface.BakeCount} sprites baked)");
+                StartupMemory.Settle();
+            }
             _audio.Pump(); // a drawn frame that ran no logic frame still feeds the device
 
             if (finished) break;

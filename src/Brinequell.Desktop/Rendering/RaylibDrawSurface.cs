@@ -56,6 +56,8 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// <summary>With a text face prepared beforehand (off the window's thread); its atlas becomes the font texture here.</summary>
     public RaylibDrawSurface(Log log, TextFont.PreparedFace face)
     {
+        // Before the first texture: under a software driver each one is a heap block of this process.
+        NativeHeap.KeepLargeBlocksApart();
         _baker = new SpriteBaker(log);
         _font = TextFont.Load(log, face);
         log.Info($"Text font: {_font.Source}; baseline {_font.Ascent / _font.BaseSize:0.000} of the line height below its top.");

@@ -101,6 +101,8 @@ internal sealed unsafe class TextFont : IDisposable
     /// <summary>Finds the font file and rasterises its atlas in memory; runs on any thread, before the window opens if need be.</summary>
     public static PreparedFace Prepare()
     {
+        // The atlas is the first large native block: the allocator is set up for such blocks before it.
+        NativeHeap.KeepLargeBlocksApart();
         var path = FontLocator.Find();
         return new PreparedFace(path, path is null ? null : FontAtlas.Rasterise(path, RasterSize, Codepoints()));
     }
@@ -146,7 +148,7 @@ internal sealed unsafe class TextFont : IDisposable
         return texture;
     }
 
-    /// <summary>A premultiplied RGBA image as a mipmapped, trilinear, clamped texture.</summary>
+    /// <summary>A premultiplied image (RGBA, or grey and alpha) as a mipmapped, trilinear, clamped texture.</summary>
     private static Texture2D Upload(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);

@@ -52,4 +52,16 @@ public sealed class VectorArt
         AddVertex(c, color);
         AddTriangle(i, i + 1, i + 2);
     }
+
+    /// <summary>
+    /// Lets go of the room the lists grew past their content: finished art is kept for the life of the
+    /// process (baked again when its texture is freed), and doubling lists leave up to half of it unused.
+    /// The art itself and its version are unchanged.
+    /// </summary>
+    public void TrimExcess()
+    {
+        _vertices.TrimExcess();
+        _colors.TrimExcess();
+        _indices.TrimExcess();
+    }
 }

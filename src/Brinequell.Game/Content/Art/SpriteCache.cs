@@ -14,6 +14,7 @@ internal static class SpriteCache
     {
         if (s_made.TryGetValue(name, out var sprite)) return sprite;
         sprite = make(name, state);
+        sprite.Art.TrimExcess();
         s_made[name] = sprite;
         return sprite;
     }
