@@ -47,7 +47,8 @@ public sealed partial class PlayerController
         scoreIntOld = scoreIntNew;
         if (!LevelManager.checkend) scorePointFloat += (Transform.Position.X + ScoreHalfWidth) / (2f * ScoreHalfWidth);
         scoreIntNew = (int)scorePointFloat;
-        if ((World.Settings?.GetInt(StoredKeys.LevelMission) ?? 0) == ScoreMissionLevel && scoreIntNew - scoreIntOld == 1)
+        // The score step first: the stored mission level is read (under the store's lock) only when it matters.
+        if (scoreIntNew - scoreIntOld == 1 && (World.Settings?.GetInt(StoredKeys.LevelMission) ?? 0) == ScoreMissionLevel)
             ReadWriteTextMission.THIS?.CheckMission(ScoreMission);
         if (scorePlayer is not null && scoreIntNew != scoreIntOld) scorePlayer.SetNumber(scoreIntNew);
 
