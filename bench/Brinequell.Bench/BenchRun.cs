@@ -164,7 +164,8 @@ internal static class BenchRun
                               $"first frame with {ws.SpritesBaked} bakes {Ms(ws.FirstFrame)}).");
         if (m is not null)
             Console.WriteLine($"Memory: game peak {m.GamePeakMb:N0} MB, bare Raylib window {m.BarePeakMb:N0} MB; resident when the first fighting stage began " +
-                              $"{m.FirstStageMb:N0} MB, at the end {m.EndMb:N0} MB ({m.StagesSeen} stage changes seen).");
+                              $"{m.FirstStageMb:N0} MB, at the end {m.EndMb:N0} MB ({m.StagesSeen} stage changes seen); sprite textures at most " +
+                              $"{m.MostSpriteTexturesMb:N1} MB, managed heap committed at the end {m.ManagedCommittedMb:N1} MB.");
     }
 
     private static void AddTargets(BenchOptions o, TargetTable t, FightResult? f, WholeRunResult? whole, string? wholeError, WindowResult? w,

@@ -7,7 +7,8 @@ using Raylib_cs;
 namespace Brinequell.Bench;
 
 /// <summary>Memory of the windowed game against a bare Raylib window, each measured in a fresh process.</summary>
-internal sealed record MemoryResult(double GamePeakMb, double BarePeakMb, double FirstStageMb, double EndMb, int StagesSeen)
+internal sealed record MemoryResult(double GamePeakMb, double BarePeakMb, double FirstStageMb, double EndMb, int StagesSeen,
+    double MostSpriteTexturesMb, double ManagedCommittedMb)
 {
     public double PeakRatio => GamePeakMb / BarePeakMb;
 
@@ -31,7 +32,8 @@ internal static class MemoryProbe
     {
         var (_, game) = StartupProbe.StartChild(GameMode, options);
         var (_, bare) = StartupProbe.StartChild(BareMode, options);
-        return new MemoryResult(game["peak"], bare["peak"], game["firststage"], game["end"], (int)game["stages"]);
+        return new MemoryResult(game["peak"], bare["peak"], game["firststage"], game["end"], (int)game["stages"],
+            game.GetValueOrDefault("sprites"), game.GetValueOrDefault("managed"));
     }
 
     public static int RunChild(BenchOptions options)
@@ -52,6 +54,7 @@ internal static class MemoryProbe
             if (!Raylib.IsWindowReady()) throw new BenchException("Raylib could not open a window.");
             double firstStage = 0;
             int stages = 0, lastStage = -1;
+            long mostSpriteBytes = 0;
             using (var surface = new RaylibDrawSurface(world.Log))
             {
                 world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -64,6 +67,7 @@ internal static class MemoryProbe
                     Raylib.EndDrawing();
                     // As the executable does after its first drawn frame.
                     if (i == 0) StartupMemory.Settle();
+                    mostSpriteBytes = Math.Max(mostSpriteBytes, surface.SpriteTextureBytes);
                     int stage = LevelManager.THIS?.checkGameState ?? -1;
                     if (stage == lastStage) continue;
                     lastStage = stage;
@@ -72,7 +76,8 @@ internal static class MemoryProbe
                     if (stage >= 2 && firstStage == 0) firstStage = ProcessMemory.ResidentMb();
                 }
                 double end = ProcessMemory.ResidentMb();
-                Report(output, ProcessMemory.PeakMb(), firstStage, end, stages);
+                Report(output, ProcessMemory.PeakMb(), firstStage, end, stages, mostSpriteBytes / Megabyte,
+                    GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte);
             }
             Raylib.CloseWindow();
             RaylibLogBridge.Detach();
@@ -107,10 +112,12 @@ internal static class MemoryProbe
         return 0;
     }
 
-    private static void Report(TextWriter output, double peak, double firstStage, double end, int stages)
+    private const double Megabyte = 1024.0 * 1024.0;
+
+    private static void Report(TextWriter output, double peak, double firstStage, double end, int stages, double sprites = 0, double managed = 0)
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{StartupProbe.Marker} peak={peak:0.#} firststage={firstStage:0.#} end={end:0.#} stages={stages}"));
+            $"{StartupProbe.Marker} peak={peak:0.#} firststage={firstStage:0.#} end={end:0.#} stages={stages} sprites={sprites:0.#} managed={managed:0.#}"));
         output.Flush();
     }
 }
