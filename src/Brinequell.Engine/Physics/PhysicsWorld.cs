@@ -35,6 +35,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _candidates = new(PairsKept);
     private readonly List<long> _pairs = new(PairsKept);
     private readonly List<long> _touching = new(PairsKept);
+    private readonly PairKeySorter _touchingOrder = new();
     private bool _gridHoldsPlainBounds;
     private int _pushers;
     private readonly Predicate<int> _isNotPusher;
@@ -376,7 +377,7 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Touching pairs go to the tracker in shape order (lower index, then higher). Candidates are the pairs whose
     /// bounds, grown by the tolerance, meet: every pair close enough to touch is among them, and the exact test
-    /// decides. Only the touching ones are sorted.
+    /// decides. Only the touching ones are put in order.
     /// </summary>
     private void FindContacts()
     {
@@ -384,7 +385,7 @@ public sealed class PhysicsWorld
         var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
         _touching.Clear();
         PairsTestedLastStep = _stepShapes.Count <= ShapeGrid.DirectUpTo ? FindTouchingDirectly(tolerance) : FindTouchingInGrid(tolerance);
-        _touching.Sort();
+        _touchingOrder.Sort(_touching, _stepShapes.Count);
         for (int t = 0; t < _touching.Count; t++)
         {
             long key = _touching[t];
