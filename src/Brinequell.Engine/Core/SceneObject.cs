@@ -9,6 +9,8 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = new();
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours that handle contacts, in behaviour order; made when the first one is added.
+    private List<Behaviour>? _contactHearers;
     private SceneObject? _parent;
     private string _tag = Tags.Untagged;
     private int _layer;
@@ -68,6 +70,9 @@ public sealed class SceneObject
     internal List<SceneObject> ChildList => _children;
 
     internal List<Behaviour> BehaviourList => _behaviours;
+
+    /// <summary>The behaviours that handle contacts, in the order of <see cref="BehaviourList"/>; null when none do.</summary>
+    internal List<Behaviour>? ContactHearers => _contactHearers;
 
     /// <summary>Switched on itself (its ancestors may still be off).</summary>
     public bool IsOn => _on;
@@ -184,6 +189,7 @@ public sealed class SceneObject
         if (b.Owner is not null) throw new InvalidOperationException("A behaviour belongs to one object only.");
         b.Owner = this;
         _behaviours.Add(b);
+        if ((b.Handlers & HandlerMask.Contacts) != 0) (_contactHearers ??= new List<Behaviour>()).Add(b);
         World.StructureChanged();
         World.Lifecycle.BehaviourAdded(b);
     }

@@ -170,13 +170,15 @@ internal sealed class ContactTracker
     /// <summary>Every behaviour of a live object hears it (disabled ones too, so they can switch themselves on).</summary>
     private void TellObject(ContactEvent kind, SceneObject target, Shape other)
     {
-        var behaviours = target.BehaviourList;
-        int count = behaviours.Count;
+        // Only the behaviours that handle contacts, walked in behaviour order; none added during the walk.
+        var hearers = target.ContactHearers;
+        if (hearers is null) return;
+        int count = hearers.Count;
         for (int i = 0; i < count; i++)
         {
             if (!target.IsLive || target.IsDestroyed) return;
-            var b = behaviours[i];
-            if (b.IsRemoved || !b.Created || (b.Handlers & HandlerMask.Contacts) == 0) continue;
+            var b = hearers[i];
+            if (b.IsRemoved || !b.Created) continue;
             if (_world.Options.RethrowHandlerExceptions)
             {
                 Call(kind, b, other);

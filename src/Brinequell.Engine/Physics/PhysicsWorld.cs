@@ -35,6 +35,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _candidates = new(PairsKept);
     private readonly List<long> _pairs = new(PairsKept);
     private readonly List<long> _touching = new(PairsKept);
+    private readonly PairKeySorter _touchingOrder = new();
     private bool _gridHoldsPlainBounds;
     private int _pushers;
     private readonly Predicate<int> _isNotPusher;
@@ -62,12 +63,26 @@ public sealed class PhysicsWorld
     /// <summary>Units per second squared; dynamic bodies take it times their gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Side of a broad-phase grid cell, in world units.</summary>
+    /// <summary>
+    /// Side of a broad-phase grid cell, in world units. Until it is set, each step picks it from the shapes in
+    /// play (see <see cref="CellSizeFitsShapes"/>); setting it fixes it.
+    /// </summary>
     public float CellSize
     {
         get => _grid.CellSize;
-        set => _grid.CellSize = value;
+        set
+        {
+            _grid.CellSize = value;
+            CellSizeFitsShapes = false;
+        }
     }
+
+    /// <summary>
+    /// Cells as wide as the step's shapes are on average (their larger side): a cell much larger than the shapes
+    /// holds many that do not touch, and every pair of them reaches the checks. Which pairs touch does not
+    /// depend on it. Off once <see cref="CellSize"/> is set.
+    /// </summary>
+    public bool CellSizeFitsShapes { get; set; } = true;
 
     /// <summary>
     /// Shapes closer than this (units) still count as touching, so a body resting on a floor keeps its contact
@@ -281,12 +296,28 @@ public sealed class PhysicsWorld
     /// <summary>Lists every step shape in the grid, its bounds grown on all sides by <paramref name="margin"/>.</summary>
     private void FillGrid(Vector2 margin)
     {
+        if (CellSizeFitsShapes) FitCellSize(margin);
         _grid.Clear(_stepShapes.Count);
         for (int i = 0; i < _stepShapes.Count; i++)
         {
             var extent = _stepShapes[i].StepExtent;
             _grid.Insert(i, extent.Min - margin, extent.Max + margin);
         }
+    }
+
+    /// <summary>The mean of the larger side of the step shapes' grown bounds, when there is one to take.</summary>
+    private void FitCellSize(Vector2 margin)
+    {
+        int count = _stepShapes.Count;
+        if (count == 0) return;
+        double sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var half = _stepShapes[i].StepExtent.HalfSize + margin;
+            sum += 2f * MathF.Max(half.X, half.Y);
+        }
+        float mean = (float)(sum / count);
+        if (mean > 0f && float.IsFinite(mean)) _grid.CellSize = mean;
     }
 
     /// <summary>The grid of the shapes' own bounds, filled on first need in a step and then left as it is.</summary>
@@ -346,7 +377,7 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Touching pairs go to the tracker in shape order (lower index, then higher). Candidates are the pairs whose
     /// bounds, grown by the tolerance, meet: every pair close enough to touch is among them, and the exact test
-    /// decides. Only the touching ones are sorted.
+    /// decides. Only the touching ones are put in order.
     /// </summary>
     private void FindContacts()
     {
@@ -354,7 +385,7 @@ public sealed class PhysicsWorld
         var tolerance = new Vector2(MathF.Max(0f, ContactTolerance));
         _touching.Clear();
         PairsTestedLastStep = _stepShapes.Count <= ShapeGrid.DirectUpTo ? FindTouchingDirectly(tolerance) : FindTouchingInGrid(tolerance);
-        _touching.Sort();
+        _touchingOrder.Sort(_touching, _stepShapes.Count);
         for (int t = 0; t < _touching.Count; t++)
         {
             long key = _touching[t];

@@ -122,6 +122,34 @@ public class BroadPhaseTests
     }
 
     [Fact]
+    public void Cells_fitted_to_the_shapes_find_exactly_the_touching_pairs()
+    {
+        var scene = new PhysicsScene();
+        var placed = Scatter(scene, 300);
+        int expected = TouchingPairs(placed);
+
+        scene.Steps(1);
+
+        Assert.True(scene.Physics.CellSizeFitsShapes);
+        Assert.Equal(expected, scene.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void Cells_fitted_to_small_packed_shapes_test_fewer_pairs_than_large_cells()
+    {
+        int Tested(float? cellSize)
+        {
+            var scene = new PhysicsScene();
+            if (cellSize is { } size) scene.Physics.CellSize = size;
+            Scatter(scene, 300, width: 8f, height: 4f);
+            scene.Steps(1);
+            return scene.Physics.PairsTestedLastStep;
+        }
+
+        Assert.True(Tested(null) * 2 < Tested(8f), $"fitted {Tested(null)}, large cells {Tested(8f)}");
+    }
+
+    [Fact]
     public void A_cell_size_must_be_positive()
     {
         var scene = new PhysicsScene();

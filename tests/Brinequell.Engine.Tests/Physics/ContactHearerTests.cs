@@ -24,6 +24,51 @@ public class ContactHearerTests
 
     private sealed class Idle : Behaviour;
 
+    /// <summary>Writes its name on each begin; the first one to hear adds one more hearer to its object.</summary>
+    private sealed class NamedHearer : Behaviour
+    {
+        public List<string> Heard = new();
+        public string Label = "";
+        public bool AddsOneMore;
+
+        protected internal override void WhenContactBegins(Shape other)
+        {
+            Heard.Add(Label);
+            if (!AddsOneMore) return;
+            AddsOneMore = false;
+            var late = Object.AddBehaviour<NamedHearer>();
+            late.Heard = Heard;
+            late.Label = "late";
+        }
+    }
+
+    [Fact]
+    public void Hearers_among_idle_behaviours_hear_in_behaviour_order_and_one_added_meanwhile_waits_for_the_next_call()
+    {
+        var scene = new PhysicsScene();
+        var heard = new List<string>();
+        var mover = scene.Object("Mover");
+        PhysicsScene.Body(mover, BodyKind.Kinematic);
+        mover.AddBehaviour<Idle>();
+        var first = mover.AddBehaviour<NamedHearer>();
+        first.Heard = heard;
+        first.Label = "first";
+        first.AddsOneMore = true;
+        PhysicsScene.Circle(mover, trigger: true);
+        mover.AddBehaviour<Idle>();
+        var second = mover.AddBehaviour<NamedHearer>();
+        second.Heard = heard;
+        second.Label = "second";
+        var post = scene.Object("Post");
+        PhysicsScene.Circle(post, trigger: true);
+        var other = scene.Object("Other", 0.5f, 0f);
+        PhysicsScene.Circle(other, trigger: true);
+
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "first", "second", "first", "second", "late" }, heard);
+    }
+
     [Fact]
     public void Handlers_of_one_kind_and_inherited_ones_hear_their_calls_beside_idle_behaviours()
     {
