@@ -48,6 +48,8 @@ internal static class MemoryProbe
         try
         {
             var world = BusyScene.Start(options, headless: false, folder);
+            // As the executable does once its game is built.
+            StartupMemory.CompactBuiltGame();
             RaylibLogBridge.Attach(world.Log);
             Raylib.SetConfigFlags(WindowFlags);
             Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Brinequell bench memory");

@@ -131,7 +131,12 @@ internal static class HostRunner
             Task<int?>? building = null;
             if (overlapped)
             {
-                building = Task.Run(BuildGame);
+                building = Task.Run(() =>
+                {
+                    var failed = BuildGame();
+                    StartupMemory.CompactBuiltGame();
+                    return failed;
+                });
             }
             else
             {

@@ -12,6 +12,15 @@ internal static class StartupMemory
 {
     private static int s_settled;
 
+    /// <summary>
+    /// Once the game is built, before the first frame: the garbage of building it and of the sounds made so
+    /// far (about 20 MB of a 42 MB heap) would otherwise still be held while the first frame bakes its art and
+    /// the font, the highest the process ever reaches. A window host calls it on the worker that built the
+    /// game, while the window opens.
+    /// </summary>
+    public static void CompactBuiltGame() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     /// <summary>Collects and trims the first time it is called in a process; later calls do nothing.</summary>
     public static bool Settle()
     {
