@@ -82,6 +82,8 @@ internal sealed class SpriteBaker : IDisposable
             Raylib.SetTextureFilter(baked.Target.Texture, TextureFilter.Trilinear);
         }
         Raylib.SetTextureWrap(baked.Target.Texture, TextureWrap.Clamp);
+        // The texture holds the picture now; the art's lists are made again if it is ever baked again.
+        art.Unload();
         BakeCount++;
         return baked;
     }

@@ -26,6 +26,27 @@ public class GeneratedSpriteTests
     }
 
     [Fact]
+    public void Every_sprite_let_go_after_baking_is_made_again_the_same()
+    {
+        int unloaded = 0;
+        foreach (var sprite in GeneratedSprites.All())
+        {
+            var art = sprite.Art;
+            var vertices = art.Vertices.ToArray();
+            var colors = art.Colors.ToArray();
+            var indices = art.Indices.ToArray();
+            int version = art.Version;
+            if (!art.Unload()) continue;
+            unloaded++;
+            Assert.True(vertices.AsSpan().SequenceEqual(art.Vertices.ToArray()), $"{sprite.Name} is drawn differently when made again");
+            Assert.True(colors.AsSpan().SequenceEqual(art.Colors.ToArray()), $"{sprite.Name} is coloured differently when made again");
+            Assert.True(indices.AsSpan().SequenceEqual(art.Indices.ToArray()), $"{sprite.Name} is joined differently when made again");
+            Assert.Equal(version, art.Version);
+        }
+        Assert.True(unloaded > 0, "no generated sprite can be made again");
+    }
+
+    [Fact]
     public void Each_picture_is_made_once_and_handed_out_again()
     {
         var theme = MapThemes.ForGroup(7);

@@ -15,7 +15,17 @@ internal static class SpriteCache
         if (s_made.TryGetValue(name, out var sprite)) return sprite;
         sprite = make(name, state);
         sprite.Art.TrimExcess();
+        // Made from its name alone: the host may let go of the lists once baked and have them made again.
+        sprite.Art.RemakeWith(() => make(name, state).Art);
         s_made[name] = sprite;
         return sprite;
+    }
+
+    public static int UnloadAll()
+    {
+        int unloaded = 0;
+        foreach (var sprite in s_made.Values)
+            if (sprite.Art.Unload()) unloaded++;
+        return unloaded;
     }
 }
