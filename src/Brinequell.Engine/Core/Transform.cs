@@ -21,6 +21,8 @@ public sealed class Transform
     private Matrix4x4 _inverse;
     private bool _inverseKnown;
     private bool _invertible;
+    private Vector3 _lossyScale;
+    private bool _lossyScaleKnown;
     private EulerMemo _localEuler;
     private EulerMemo _worldEuler;
     private RotationMemo _eulerRotation;
@@ -119,8 +121,13 @@ public sealed class Transform
     {
         get
         {
+            // Kept with the placement: a change anywhere up the chain makes this transform work its placement out anew.
+            Refresh();
+            if (_lossyScaleKnown) return _lossyScale;
             var s = _localScale;
             for (var p = Parent; p is not null; p = p.Parent) s *= p._localScale;
+            _lossyScale = s;
+            _lossyScaleKnown = true;
             return s;
         }
     }
@@ -206,6 +213,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Concatenate(_localRotation, parent.Rotation);
         }
         _inverseKnown = false;
+        _lossyScaleKnown = false;
         _placementVersion++;
         _dirty = false;
     }

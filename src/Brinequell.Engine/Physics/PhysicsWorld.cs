@@ -37,11 +37,11 @@ public sealed class PhysicsWorld
     private readonly List<long> _touching = new(PairsKept);
     private readonly PairKeySorter _touchingOrder = new();
     private bool _gridHoldsPlainBounds;
+    private bool _bodyShapesListed;
     private int _pushers;
     private readonly Predicate<int> _isNotPusher;
-    private readonly Vector2[] _grownMin = new Vector2[ShapeGrid.DirectUpTo];
-    private readonly Vector2[] _grownMax = new Vector2[ShapeGrid.DirectUpTo];
-    private readonly bool[] _hasBody = new bool[ShapeGrid.DirectUpTo];
+    // The direct path's table: each step shape's grown bounds and whether it has a body, side by side.
+    private readonly GrownBounds[] _grown = new GrownBounds[ShapeGrid.DirectUpTo];
     // The grid path's per-shape tables, grown at a new high of shapes in a step.
     private const int TableRoom = 64;
     private ShapeExtent[] _tableExtents = new ShapeExtent[TableRoom];
@@ -269,7 +269,11 @@ public sealed class PhysicsWorld
 
     private void GatherShapes()
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
+        if (_bodyShapesListed)
+        {
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
+            _bodyShapesListed = false;
+        }
         _stepShapes.Clear();
         _pushers = 0;
 
@@ -285,9 +289,16 @@ public sealed class PhysicsWorld
             shape.StepBody = body;
             shape.StepExtent = extent;
             _stepShapes.Add(shape);
-            body?.StepShapes.Add(shape);
             if (IsPusher(shape)) _pushers++;
         }
+        if (_pushers > 0) ListBodyShapes();
+    }
+
+    /// <summary>Each body's step shapes, in step order: only pushing out of solids needs them.</summary>
+    private void ListBodyShapes()
+    {
+        for (int i = 0; i < _stepShapes.Count; i++) _stepShapes[i].StepBody?.StepShapes.Add(_stepShapes[i]);
+        _bodyShapesListed = true;
     }
 
     /// <summary>A solid that stops dynamic bodies: not a trigger, and static or kinematic.</summary>
@@ -448,25 +459,25 @@ public sealed class PhysicsWorld
     private int FindTouchingDirectly(Vector2 margin)
     {
         int count = _stepShapes.Count;
-        for (int i = 0; i < count; i++)
+        var grown = _grown.AsSpan(0, count);
+        for (int i = 0; i < grown.Length; i++)
         {
             var shape = _stepShapes[i];
             var extent = shape.StepExtent;
-            _grownMin[i] = extent.Min - margin;
-            _grownMax[i] = extent.Max + margin;
-            _hasBody[i] = shape.StepBody is not null;
+            grown[i] = new GrownBounds(extent.Min - margin, extent.Max + margin, shape.StepBody is not null);
         }
         int tested = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < grown.Length; i++)
         {
-            var minI = _grownMin[i];
-            var maxI = _grownMax[i];
-            bool bodyI = _hasBody[i];
-            for (int j = i + 1; j < count; j++)
+            var minI = grown[i].Min;
+            var maxI = grown[i].Max;
+            bool bodyI = grown[i].HasBody;
+            for (int j = i + 1; j < grown.Length; j++)
             {
-                if (!bodyI && !_hasBody[j]) continue;
-                var minJ = _grownMin[j];
-                var maxJ = _grownMax[j];
+                ref readonly var g = ref grown[j];
+                if (!bodyI && !g.HasBody) continue;
+                var minJ = g.Min;
+                var maxJ = g.Max;
                 if (minI.X > maxJ.X || minJ.X > maxI.X || minI.Y > maxJ.Y || minJ.Y > maxI.Y) continue;
                 var a = _stepShapes[i];
                 var b = _stepShapes[j];
@@ -477,6 +488,8 @@ public sealed class PhysicsWorld
         }
         return tested;
     }
+
+    private readonly record struct GrownBounds(Vector2 Min, Vector2 Max, bool HasBody);
 
     private bool MayTouch(Shape a, Shape b)
     {

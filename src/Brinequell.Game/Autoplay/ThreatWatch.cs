@@ -42,6 +42,7 @@ internal sealed class ThreatWatch
     }
 
     private readonly World _world;
+    private readonly TagHandle[] _hurting;
     /// <summary>Room up front for the objects of one tag and the courses noted: more than the pools ever have out.</summary>
     public const int RoomForObjects = 128;
 
@@ -56,13 +57,19 @@ internal sealed class ThreatWatch
     private static readonly int EscapeCount = Enum.GetValues<Escape>().Length;
 
     // Per look: each escape's answer (a frame asks for some twice) and its offsets at each time (the same for
-    // every course), worked out when first asked.
+    // every course), each worked out when first needed.
     private readonly float[] _firstTouch = new float[EscapeCount];
     private readonly bool[] _answered = new bool[EscapeCount];
     private readonly Vector2[][] _offsets = NewOffsetTables();
-    private readonly bool[] _offsetsMade = new bool[EscapeCount];
+    // How many of each escape's offsets this look has worked out so far.
+    private readonly int[] _offsetsMade = new int[EscapeCount];
 
-    public ThreatWatch(World world) => _world = world;
+    public ThreatWatch(World world)
+    {
+        _world = world;
+        _hurting = new TagHandle[HurtingTags.Length];
+        for (int t = 0; t < HurtingTags.Length; t++) _hurting[t] = world.Objects.TagHandleOf(HurtingTags[t]);
+    }
 
     /// <summary>Projectiles noted by the last look.</summary>
     public int Count => _courses.Count;
@@ -80,10 +87,10 @@ internal sealed class ThreatWatch
         var half = bounds.Size * 0.5f;
         _drift = player.player?.Velocity ?? Vector2.Zero;
         var gravity = _world.Physics.Gravity;
-        for (int t = 0; t < HurtingTags.Length; t++)
+        for (int t = 0; t < _hurting.Length; t++)
         {
             _found.Clear();
-            _world.Objects.FindAllWithTag(HurtingTags[t], _found);
+            _world.Objects.FindAllWithTag(_hurting[t], _found);
             for (int i = 0; i < _found.Count; i++)
             {
                 var o = _found[i];
@@ -102,7 +109,7 @@ internal sealed class ThreatWatch
     {
         int e = (int)escape;
         if (_answered[e]) return _firstTouch[e];
-        var offsets = Offsets(escape);
+        var offsets = _offsets[e];
         float first = float.MaxValue;
         for (int i = 0; i < _courses.Count; i++)
         {
@@ -111,7 +118,7 @@ internal sealed class ThreatWatch
             {
                 float t = Times[k];
                 if (!(t < first)) break;
-                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - offsets[k];
+                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - Offset(escape, offsets, k);
                 if (MathF.Abs(at.X) <= c.Reach.X && MathF.Abs(at.Y) <= c.Reach.Y)
                 {
                     first = t;
@@ -124,14 +131,16 @@ internal sealed class ThreatWatch
         return first;
     }
 
-    private Vector2[] Offsets(Escape escape)
+    /// <summary>The escape's offset at the k-th time, worked out the first time a look needs it (most never reach far).</summary>
+    private Vector2 Offset(Escape escape, Vector2[] table, int k)
     {
         int e = (int)escape;
-        var table = _offsets[e];
-        if (_offsetsMade[e]) return table;
-        for (int k = 0; k < Times.Length; k++) table[k] = EscapePaths.Offset(escape, Times[k], _drift);
-        _offsetsMade[e] = true;
-        return table;
+        if (_offsetsMade[e] <= k)
+        {
+            for (int j = _offsetsMade[e]; j <= k; j++) table[j] = EscapePaths.Offset(escape, Times[j], _drift);
+            _offsetsMade[e] = k + 1;
+        }
+        return table[k];
     }
 
     private static float[] FollowTimes()

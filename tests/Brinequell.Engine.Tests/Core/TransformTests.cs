@@ -24,6 +24,32 @@ public class TransformTests
         Near(new Vector3(0, 1, 0), child.Transform.Right);
     }
 
+    /// <summary>The world scale is kept between reads: every change up the chain, and a new parent, must show in it.</summary>
+    [Fact]
+    public void LossyScaleFollowsEveryScaleUpTheChainAndANewParent()
+    {
+        var world = TestWorlds.New();
+        var top = world.CreateObject("top");
+        var middle = world.CreateObject("middle", top);
+        var child = world.CreateObject("child", middle);
+        child.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        Assert.Equal(new Vector3(3f, 1f, 1f), child.Transform.LossyScale);
+
+        top.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        Assert.Equal(new Vector3(6f, 0.5f, 1f), child.Transform.LossyScale);
+        middle.Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        Assert.Equal(new Vector3(6f, 2f, 1f), child.Transform.LossyScale);
+        // Read twice with the middle stale in between: its own scale is still counted.
+        Assert.Equal(new Vector3(2f, 2f, 1f), middle.Transform.LossyScale);
+        top.Transform.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(3f, 4f, 1f), child.Transform.LossyScale);
+
+        var other = world.CreateObject("other");
+        other.Transform.LocalScale = new Vector3(5f, 5f, 1f);
+        child.SetParent(other, keepWorldPlacement: false);
+        Assert.Equal(new Vector3(15f, 5f, 1f), child.Transform.LossyScale);
+    }
+
     [Fact]
     public void RotationOfHalfATurnAboutYMirrorsLeftToRight()
     {
