@@ -56,13 +56,11 @@ internal sealed class ThreatWatch
     private static readonly float[] Times = FollowTimes();
     private static readonly int EscapeCount = Enum.GetValues<Escape>().Length;
 
-    // Per look: each escape's answer (a frame asks for some twice) and its offsets at each time (the same for
-    // every course), each worked out when first needed.
+    // Per look: each escape's answer (a frame asks for some twice), and room for its offsets at each time (the
+    // same for every course).
     private readonly float[] _firstTouch = new float[EscapeCount];
     private readonly bool[] _answered = new bool[EscapeCount];
     private readonly Vector2[][] _offsets = NewOffsetTables();
-    // How many of each escape's offsets this look has worked out so far.
-    private readonly int[] _offsetsMade = new int[EscapeCount];
 
     public ThreatWatch(World world)
     {
@@ -79,7 +77,6 @@ internal sealed class ThreatWatch
     {
         _courses.Clear();
         Array.Clear(_answered);
-        Array.Clear(_offsetsMade);
         var box = HitBox(player);
         if (box is null) return;
         var bounds = box.WorldBounds;
@@ -110,6 +107,9 @@ internal sealed class ThreatWatch
         int e = (int)escape;
         if (_answered[e]) return _firstTouch[e];
         var offsets = _offsets[e];
+        // The escape's offsets are worked out the first time a course follows it that far (most never reach far):
+        // each course walks the times from the first, so the next one needed is always the next one missing.
+        int made = 0;
         float first = float.MaxValue;
         for (int i = 0; i < _courses.Count; i++)
         {
@@ -118,7 +118,8 @@ internal sealed class ThreatWatch
             {
                 float t = Times[k];
                 if (!(t < first)) break;
-                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - Offset(escape, offsets, k);
+                if (k == made) offsets[made++] = EscapePaths.Offset(escape, t, _drift);
+                var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - offsets[k];
                 if (MathF.Abs(at.X) <= c.Reach.X && MathF.Abs(at.Y) <= c.Reach.Y)
                 {
                     first = t;
@@ -129,18 +130,6 @@ internal sealed class ThreatWatch
         _firstTouch[e] = first;
         _answered[e] = true;
         return first;
-    }
-
-    /// <summary>The escape's offset at the k-th time, worked out the first time a look needs it (most never reach far).</summary>
-    private Vector2 Offset(Escape escape, Vector2[] table, int k)
-    {
-        int e = (int)escape;
-        if (_offsetsMade[e] <= k)
-        {
-            for (int j = _offsetsMade[e]; j <= k; j++) table[j] = EscapePaths.Offset(escape, Times[j], _drift);
-            _offsetsMade[e] = k + 1;
-        }
-        return table[k];
     }
 
     private static float[] FollowTimes()
