@@ -23,6 +23,9 @@ internal sealed class ThreatWatch
     /// <summary>Room added round the hit box: the courses are guesses, the boat bobs.</summary>
     public const float Margin = 0.15f;
 
+    /// <summary>Room left when a course is judged out of reach without walking it (world units).</summary>
+    public const float ReachSlack = 0.05f;
+
     /// <summary>The size counted for a projectile without a round shape.</summary>
     public const float DefaultRadius = 0.2f;
 
@@ -114,6 +117,7 @@ internal sealed class ThreatWatch
         for (int i = 0; i < _courses.Count; i++)
         {
             var c = _courses[i];
+            if (OutOfReach(c, MathF.Min(first, HorizonSeconds))) continue;
             for (int k = 0; k < Times.Length; k++)
             {
                 float t = Times[k];
@@ -130,6 +134,18 @@ internal sealed class ThreatWatch
         _firstTouch[e] = first;
         _answered[e] = true;
         return first;
+    }
+
+    /// <summary>
+    /// The course stays farther off on one axis, by more than its reach, than it and any escape can close in the
+    /// time left: the walk would find no touch, so it is skipped. The slack is far above the rounding of the walk.
+    /// </summary>
+    private bool OutOfReach(in Course c, float seconds)
+    {
+        float closeX = MathF.Abs(c.Velocity.X) * seconds + MathF.Abs(c.Fall.X) * (0.5f * seconds * seconds) +
+            MathF.Abs(_drift.X) * HorizonSeconds + EscapePaths.Farthest.X + ReachSlack;
+        float closeY = MathF.Abs(c.Velocity.Y) * seconds + MathF.Abs(c.Fall.Y) * (0.5f * seconds * seconds) + EscapePaths.Farthest.Y + ReachSlack;
+        return MathF.Abs(c.From.X) - closeX > c.Reach.X || MathF.Abs(c.From.Y) - closeY > c.Reach.Y;
     }
 
     private static float[] FollowTimes()
