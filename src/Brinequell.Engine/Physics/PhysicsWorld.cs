@@ -42,6 +42,7 @@ public sealed class PhysicsWorld
     private readonly Predicate<int> _isNotPusher;
     // The direct path's table: each step shape's grown bounds and whether it has a body, side by side.
     private readonly GrownBounds[] _grown = new GrownBounds[ShapeGrid.DirectUpTo];
+    private readonly int[] _withBody = new int[ShapeGrid.DirectUpTo];
     // The grid path's per-shape tables, grown at a new high of shapes in a step.
     private const int TableRoom = 64;
     private ShapeExtent[] _tableExtents = new ShapeExtent[TableRoom];
@@ -453,37 +454,43 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A step with a few shapes (the run scene has a dozen or so) compares their grown bounds pair by pair, from
-    /// small tables of the bounds and of which shapes have a body (two without one never touch): finer than the
-    /// cells' ranges, so fewer pairs reach the checks, and the same pairs touch. Found in pair order.
+    /// a small table of the bounds and of which shapes have a body: finer than the cells' ranges, so fewer pairs
+    /// reach the checks, and the same pairs touch. Two shapes without a body never touch, so only the pairs of a
+    /// shape with a body are walked (two with bodies from the lower one); the touching pairs are put in order
+    /// afterwards, so the order they are found in does not matter.
     /// </summary>
     private int FindTouchingDirectly(Vector2 margin)
     {
         int count = _stepShapes.Count;
         var grown = _grown.AsSpan(0, count);
+        int withBodies = 0;
         for (int i = 0; i < grown.Length; i++)
         {
             var shape = _stepShapes[i];
             var extent = shape.StepExtent;
-            grown[i] = new GrownBounds(extent.Min - margin, extent.Max + margin, shape.StepBody is not null);
+            bool hasBody = shape.StepBody is not null;
+            grown[i] = new GrownBounds(extent.Min - margin, extent.Max + margin, hasBody);
+            if (hasBody) _withBody[withBodies++] = i;
         }
         int tested = 0;
-        for (int i = 0; i < grown.Length; i++)
+        for (int w = 0; w < withBodies; w++)
         {
+            int i = _withBody[w];
             var minI = grown[i].Min;
             var maxI = grown[i].Max;
-            bool bodyI = grown[i].HasBody;
-            for (int j = i + 1; j < grown.Length; j++)
+            for (int j = 0; j < grown.Length; j++)
             {
                 ref readonly var g = ref grown[j];
-                if (!bodyI && !g.HasBody) continue;
+                if (j == i || (j < i && g.HasBody)) continue;
                 var minJ = g.Min;
                 var maxJ = g.Max;
                 if (minI.X > maxJ.X || minJ.X > maxI.X || minI.Y > maxJ.Y || minJ.Y > maxI.Y) continue;
-                var a = _stepShapes[i];
-                var b = _stepShapes[j];
+                int lower = Math.Min(i, j), higher = Math.Max(i, j);
+                var a = _stepShapes[lower];
+                var b = _stepShapes[higher];
                 if (!MayTouch(a, b)) continue;
                 tested++;
-                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(i, j));
+                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(lower, higher));
             }
         }
         return tested;
