@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Brinequell.Engine;
 
@@ -44,7 +45,11 @@ public abstract class Behaviour
     }
 
     /// <summary>Live object and enabled behaviour.</summary>
-    public bool IsActiveAndEnabled => _enabled && Owner is { IsLive: true, IsDestroyed: false };
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _enabled && Owner is { IsLive: true, IsDestroyed: false };
+    }
 
     internal bool IsRemoved { get; set; }
     internal bool Created { get; set; }
