@@ -23,14 +23,31 @@ public abstract class Behaviour
 
     internal SceneObject? Owner { get; set; }
 
-    // The throw lives in a helper of its own: a getter that throws is not inlined, and this one is read everywhere.
-    public SceneObject Object => Owner ?? NotAttached();
+    // Read in every handler, so inlined at each caller; the throw lives in a helper of its own (a getter that
+    // throws is not inlined).
+    public SceneObject Object
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Owner ?? NotAttached();
+    }
 
-    public World World => Object.World;
+    public World World
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.World;
+    }
 
-    public Transform Transform => Object.Transform;
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.Transform;
+    }
 
-    public Clock Clock => Object.World.Clock;
+    public Clock Clock
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.World.Clock;
+    }
 
     /// <summary>A disabled behaviour skips its per-frame handlers; its routines go on.</summary>
     public bool Enabled
