@@ -181,13 +181,27 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+            if (!InRange(vertices, a, b, c)) continue;
+            if (i + 5 < indices.Length && InRange(vertices, indices[i + 3], indices[i + 4], indices[i + 5]) &&
+                TrianglePair.TryJoin(a, b, c, indices[i + 3], indices[i + 4], indices[i + 5], out var pair))
+            {
+                Corner(vertices[pair.P0], colorBytes.At(pair.P0), m);
+                Corner(vertices[pair.P1], colorBytes.At(pair.P1), m);
+                Corner(vertices[pair.P2], colorBytes.At(pair.P2), m);
+                Corner(vertices[pair.P3], colorBytes.At(pair.P3), m);
+                i += 3;
+                continue;
+            }
+            // A lone triangle: a quad with its last corner doubled.
             Corner(vertices[a], colorBytes.At(a), m);
             Corner(vertices[b], colorBytes.At(b), m);
             var pc = Corner(vertices[c], colorBytes.At(c), m);
             QuadPen.Vertex(pc.X, pc.Y);
         }
     }
+
+    private static bool InRange(ReadOnlySpan<Vector2> vertices, int a, int b, int c) =>
+        (uint)a < (uint)vertices.Length && (uint)b < (uint)vertices.Length && (uint)c < (uint)vertices.Length;
 
     public void FillRect(Rect rect, EngineColor color)
     {
