@@ -18,7 +18,7 @@ internal static class BenchRun
         FightResult? fight = null;
         if (options.Runs("headless"))
         {
-            Progress($"headless: warm-up in blocks of {sizes.WarmupBlockFrames:N0} fighting frames until steady, then {sizes.MeasuredFrames:N0} frames timed one by one");
+            Progress($"headless: warm-up in blocks of {sizes.WarmupBlockFrames:N0} fighting frames until steady, then frames timed one by one until {sizes.MeasuredFightingFrames:N0} were fighting");
             fight = FightBench.Run(options);
         }
 
@@ -182,7 +182,8 @@ internal static class BenchRun
         if (f is not null)
         {
             var fight = f.Of(FrameClass.Fight);
-            t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
+            if (fight.Frames >= o.Sizes.MeasuredFightingFrames) t.AtMost($"bytes per fighting frame over {fight.Frames:N0} frames", fight.BytesPerFrame, 0, Bytes);
+            else t.Failed("bytes per fighting frame", $"only {fight.Frames:N0} fighting frames came in {o.Sizes.MaxMeasuredFrames:N0} timed frames");
             t.AtMost("slowest logic frame after warm-up", f.SlowestMs, FightBench.HitchMilliseconds, Ms);
         }
         if (launch is not null) t.AtMost("launch to first drawn frame (the executable, median)", launch.SpawnToFirstFrame, 600, Ms);

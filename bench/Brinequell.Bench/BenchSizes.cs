@@ -7,7 +7,8 @@ internal sealed record BenchSizes
     {
         WarmupGameSeconds = 10.0,
         WarmupWallSeconds = 2.0,
-        MeasuredFrames = 100_000,
+        MeasuredFightingFrames = 100_000,
+        MaxMeasuredFrames = 140_000,
         WarmupBlockFrames = 2_000,
         MaxWarmupFrames = 150_000,
         SteadyBlocks = 3,
@@ -24,7 +25,8 @@ internal sealed record BenchSizes
     {
         WarmupGameSeconds = 5.0,
         WarmupWallSeconds = 0.2,
-        MeasuredFrames = 10_000,
+        MeasuredFightingFrames = 10_000,
+        MaxMeasuredFrames = 14_000,
         WarmupBlockFrames = 500,
         MaxWarmupFrames = 30_000,
         SteadyBlocks = 3,
@@ -43,8 +45,11 @@ internal sealed record BenchSizes
     /// <summary>Wall time the warm-up lasts at least, so the JIT has moved the hot code to its optimised tier.</summary>
     public double WarmupWallSeconds { get; init; }
 
-    /// <summary>Headless frames timed one by one after the warm-up, every class together.</summary>
-    public int MeasuredFrames { get; init; }
+    /// <summary>After the warm-up, headless frames of every class are timed one by one until this many were fighting frames.</summary>
+    public int MeasuredFightingFrames { get; init; }
+
+    /// <summary>The timed run stops here (and says so) even if fewer fighting frames came.</summary>
+    public int MaxMeasuredFrames { get; init; }
 
     /// <summary>Fighting frames per warm-up block; each block gives one median.</summary>
     public int WarmupBlockFrames { get; init; }

@@ -40,7 +40,7 @@ internal static class FightBench
     {
         var sizes = options.Sizes;
         var recorders = new FrameRecorder[Enum.GetValues<FrameClass>().Length];
-        for (int i = 0; i < recorders.Length; i++) recorders[i] = new FrameRecorder(sizes.MeasuredFrames);
+        for (int i = 0; i < recorders.Length; i++) recorders[i] = new FrameRecorder(sizes.MaxMeasuredFrames);
 
         var timer = TimerCost.Measure();
         int warmupFrames;
@@ -70,7 +70,8 @@ internal static class FightBench
         long hitchTicks = (long)(HitchMilliseconds * Stopwatch.Frequency / 1000.0);
         int gen0 = GC.CollectionCount(0);
         long jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
-        for (int i = 0; i < sizes.MeasuredFrames; i++)
+        var fighting = recorders[(int)FrameClass.Fight];
+        for (int i = 0; i < sizes.MaxMeasuredFrames && fighting.Count < sizes.MeasuredFightingFrames; i++)
         {
             var (kind, ticks, _) = TimedFrame(world, classifier, recorders, timer);
             slowest = Math.Max(slowest, ticks);

@@ -30,9 +30,12 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private const int MaxCircleSegments = 256;
 
     private readonly SpriteBaker _baker;
+    private readonly BakeAftermath _aftermath = new();
 
-    // A sprite texture no frame has drawn for this long is freed (30 s at 60 frames a second); checked now and then.
-    private const long IdleFrames = 1800;
+    // A sprite texture no frame has drawn for this long is freed (10 s at 60 frames a second); checked now and
+    // then. An enemy kind comes back within a stage or not for a long while, and the kinds of a stage held
+    // for 30 s were the windowed peak (20 textures of 0.7 MB); at 10 s a seeded run bakes 3 more of 75.
+    private const long IdleFrames = 600;
 
     // Screen-sized art (a theme's sky and scenery) goes a second after its last drawing: it is large, and a
     // theme once left does not come back for minutes.
@@ -109,6 +112,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         if (_frame % IdleCheckFrames == 0) _baker.ReleaseIdle(_frame - IdleFrames, _frame - LargeIdleFrames);
+        _aftermath.AfterFrame(_baker.BakeCount, _baker.TextureCount);
     }
 
     public void BeginWorld(in CameraView view)

@@ -19,6 +19,8 @@ public sealed class Animator : Behaviour
 {
     private readonly List<AnimatorState> _states = new();
     private readonly Dictionary<string, AnimatorState> _stateByName = new(StringComparer.Ordinal);
+    private string? _lastPlayedName;
+    private AnimatorState? _lastPlayedState;
     private readonly List<AnimatorTransition> _transitions = new();
     private readonly AnimatorParameters _parameters = new();
     private HashSet<(WarningKind, string)>? _warned;
@@ -157,7 +159,18 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void Play(string state, bool restart = false)
     {
-        if (!_stateByName.TryGetValue(state, out var target))
+        // Callers ask for the same few names every frame: the last one found needs no lookup (states stay once added).
+        AnimatorState? target;
+        if (ReferenceEquals(state, _lastPlayedName))
+        {
+            target = _lastPlayedState!;
+        }
+        else if (_stateByName.TryGetValue(state, out target))
+        {
+            _lastPlayedName = state;
+            _lastPlayedState = target;
+        }
+        else
         {
             if (!HasWarned(WarningKind.State, state))
                 WarnOnce(WarningKind.State, state, $"The animator on '{Owner?.Name}' has no state '{state}' to play.");

@@ -236,9 +236,16 @@ public sealed class ObjectRegistry
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => _byTag.TryGetValue(tag, out var index) ? FirstLive(index) : null;
+
+    /// <summary>A tag's entry, looked up once: a caller that asks for the same tag every frame keeps it.</summary>
+    public TagHandle TagHandleOf(string tag) => new(TagList(tag));
+
+    /// <summary>As <see cref="FindWithTag(string)"/>, without looking the tag up again.</summary>
+    public SceneObject? FindWithTag(TagHandle tag) => tag.Index is { } index ? FirstLive(index) : null;
+
+    private static SceneObject? FirstLive(IndexList index)
     {
-        if (!_byTag.TryGetValue(tag, out var index)) return null;
         var list = index.Live;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) return list[i];
@@ -247,10 +254,22 @@ public sealed class ObjectRegistry
 
     public bool AnyLiveWithTag(string tag) => FindWithTag(tag) is not null;
 
+    public bool AnyLiveWithTag(TagHandle tag) => FindWithTag(tag) is not null;
+
     /// <summary>Fills the caller's list with every live object carrying a tag (no allocation).</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        if (!_byTag.TryGetValue(tag, out var index)) return;
+        if (_byTag.TryGetValue(tag, out var index)) AddLive(index, results);
+    }
+
+    /// <summary>As <see cref="FindAllWithTag(string, List{SceneObject})"/>, without looking the tag up again.</summary>
+    public void FindAllWithTag(TagHandle tag, List<SceneObject> results)
+    {
+        if (tag.Index is { } index) AddLive(index, results);
+    }
+
+    private static void AddLive(IndexList index, List<SceneObject> results)
+    {
         var list = index.Live;
         for (int i = 0; i < list.Count; i++)
             if (list[i].IsLive && !list[i].IsDestroyed) results.Add(list[i]);
@@ -271,6 +290,14 @@ public sealed class ObjectRegistry
 public readonly struct NameHandle
 {
     internal NameHandle(IndexList index) => Index = index;
+
+    internal IndexList? Index { get; }
+}
+
+/// <summary>A tag's list of objects, kept by a caller (see <see cref="ObjectRegistry.TagHandleOf"/>); it stays valid for the world's life.</summary>
+public readonly struct TagHandle
+{
+    internal TagHandle(IndexList index) => Index = index;
 
     internal IndexList? Index { get; }
 }

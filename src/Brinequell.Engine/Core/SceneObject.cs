@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brinequell.Engine;
 
 /// <summary>
@@ -197,9 +199,24 @@ public sealed class SceneObject
     /// <summary>The first behaviour of a kind on this object, or null.</summary>
     public T? GetBehaviour<T>() where T : class
     {
+        // A sealed kind is the behaviour's exact type or nothing: one compare each instead of a cast check.
+        if (SealedKind<T>.Is)
+        {
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                var b = _behaviours[i];
+                if (b.GetType() == typeof(T) && !b.IsRemoved) return Unsafe.As<T>(b);
+            }
+            return null;
+        }
         for (int i = 0; i < _behaviours.Count; i++)
             if (_behaviours[i] is T t && !_behaviours[i].IsRemoved) return t;
         return null;
+    }
+
+    private static class SealedKind<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed;
     }
 
     public bool TryGetBehaviour<T>(out T behaviour) where T : class

@@ -21,6 +21,9 @@ public sealed class Transform
     private Matrix4x4 _inverse;
     private bool _inverseKnown;
     private bool _invertible;
+    private bool _worldIsIdentity;
+    private Vector3 _lossyScale;
+    private bool _lossyScaleKnown;
     private EulerMemo _localEuler;
     private EulerMemo _worldEuler;
     private RotationMemo _eulerRotation;
@@ -119,8 +122,13 @@ public sealed class Transform
     {
         get
         {
+            // Kept with the placement: a change anywhere up the chain makes this transform work its placement out anew.
+            Refresh();
+            if (_lossyScaleKnown) return _lossyScale;
             var s = _localScale;
             for (var p = Parent; p is not null; p = p.Parent) s *= p._localScale;
+            _lossyScale = s;
+            _lossyScaleKnown = true;
             return s;
         }
     }
@@ -193,10 +201,13 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = LocalMatrix();
+        bool plain = IsPlain();
+        var local = plain ? PlainMatrix() : TurnedMatrix();
         var parent = Parent;
-        if (parent is null)
+        if (parent is null || (plain && parent.WorldIsIdentity))
         {
+            // Under a parent placed exactly at the identity (a group at the origin), the products give the local
+            // matrix and rotation back bit for bit: the other terms are all +0 and 1.
             _world = local;
             _worldRotation = _localRotation;
         }
@@ -205,29 +216,47 @@ public sealed class Transform
             _world = local * parent.LocalToWorld;
             _worldRotation = Quaternion.Concatenate(_localRotation, parent.Rotation);
         }
+        _worldIsIdentity = plain && (parent is null || parent.WorldIsIdentity) && _world.M41 == 0f && _world.M42 == 0f && _world.M43 == 0f;
         _inverseKnown = false;
+        _lossyScaleKnown = false;
         _placementVersion++;
         _dirty = false;
     }
 
-    /// <summary>
-    /// Scale times rotation times translation. Unscaled and unturned (most objects), the two products come out
-    /// as the translation alone, except that a -0 becomes +0 (+0 plus -0 is +0): built that way directly, bit
-    /// for bit the same. A position that is not finite takes the products (0 times infinity is not 0).
-    /// </summary>
-    private Matrix4x4 LocalMatrix()
+    /// <summary>Unscaled, unturned and at a finite position (most objects).</summary>
+    private bool IsPlain()
     {
         var p = _localPosition;
-        if (SameBits(_localScale, Vector3.One) && SameBits(_localRotation, Quaternion.Identity) &&
-            float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+        return SameBits(_localScale, Vector3.One) && SameBits(_localRotation, Quaternion.Identity) &&
+            float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+    }
+
+    /// <summary>
+    /// Scale times rotation times translation, for a plain placement: the two products come out as the
+    /// translation alone, except that a -0 becomes +0 (+0 plus -0 is +0): built that way directly, bit for bit
+    /// the same. A position that is not finite takes the products (0 times infinity is not 0).
+    /// </summary>
+    private Matrix4x4 PlainMatrix()
+    {
+        var p = _localPosition;
+        var m = Matrix4x4.Identity;
+        m.M41 = p.X + 0f;
+        m.M42 = p.Y + 0f;
+        m.M43 = p.Z + 0f;
+        return m;
+    }
+
+    private Matrix4x4 TurnedMatrix() =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>The world matrix and rotation are exactly the identity (a plain object at the origin, under such parents).</summary>
+    private bool WorldIsIdentity
+    {
+        get
         {
-            var m = Matrix4x4.Identity;
-            m.M41 = p.X + 0f;
-            m.M42 = p.Y + 0f;
-            m.M43 = p.Z + 0f;
-            return m;
+            Refresh();
+            return _worldIsIdentity;
         }
-        return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
     }
 
     /// <summary>Changes whenever the world placement is worked out anew: what was measured from it may be kept until then.</summary>

@@ -278,6 +278,8 @@ public sealed class World
         for (int i = 1; i < _canvases.Count; i++)
         {
             var item = _canvases[i];
+            // In place already (every frame but one that adds a canvas): storing it back would cost a type check.
+            if (_canvases[i - 1].SortOrder <= item.SortOrder) continue;
             int j = i - 1;
             while (j >= 0 && _canvases[j].SortOrder > item.SortOrder)
             {

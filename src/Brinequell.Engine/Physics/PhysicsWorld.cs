@@ -37,11 +37,12 @@ public sealed class PhysicsWorld
     private readonly List<long> _touching = new(PairsKept);
     private readonly PairKeySorter _touchingOrder = new();
     private bool _gridHoldsPlainBounds;
+    private bool _bodyShapesListed;
     private int _pushers;
     private readonly Predicate<int> _isNotPusher;
-    private readonly Vector2[] _grownMin = new Vector2[ShapeGrid.DirectUpTo];
-    private readonly Vector2[] _grownMax = new Vector2[ShapeGrid.DirectUpTo];
-    private readonly bool[] _hasBody = new bool[ShapeGrid.DirectUpTo];
+    // The direct path's table: each step shape's grown bounds and whether it has a body, side by side.
+    private readonly GrownBounds[] _grown = new GrownBounds[ShapeGrid.DirectUpTo];
+    private readonly int[] _withBody = new int[ShapeGrid.DirectUpTo];
     // The grid path's per-shape tables, grown at a new high of shapes in a step.
     private const int TableRoom = 64;
     private ShapeExtent[] _tableExtents = new ShapeExtent[TableRoom];
@@ -269,7 +270,11 @@ public sealed class PhysicsWorld
 
     private void GatherShapes()
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
+        if (_bodyShapesListed)
+        {
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].StepShapes.Clear();
+            _bodyShapesListed = false;
+        }
         _stepShapes.Clear();
         _pushers = 0;
 
@@ -285,9 +290,16 @@ public sealed class PhysicsWorld
             shape.StepBody = body;
             shape.StepExtent = extent;
             _stepShapes.Add(shape);
-            body?.StepShapes.Add(shape);
             if (IsPusher(shape)) _pushers++;
         }
+        if (_pushers > 0) ListBodyShapes();
+    }
+
+    /// <summary>Each body's step shapes, in step order: only pushing out of solids needs them.</summary>
+    private void ListBodyShapes()
+    {
+        for (int i = 0; i < _stepShapes.Count; i++) _stepShapes[i].StepBody?.StepShapes.Add(_stepShapes[i]);
+        _bodyShapesListed = true;
     }
 
     /// <summary>A solid that stops dynamic bodies: not a trigger, and static or kinematic.</summary>
@@ -442,41 +454,49 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A step with a few shapes (the run scene has a dozen or so) compares their grown bounds pair by pair, from
-    /// small tables of the bounds and of which shapes have a body (two without one never touch): finer than the
-    /// cells' ranges, so fewer pairs reach the checks, and the same pairs touch. Found in pair order.
+    /// a small table of the bounds and of which shapes have a body: finer than the cells' ranges, so fewer pairs
+    /// reach the checks, and the same pairs touch. Two shapes without a body never touch, so only the pairs of a
+    /// shape with a body are walked (two with bodies from the lower one); the touching pairs are put in order
+    /// afterwards, so the order they are found in does not matter.
     /// </summary>
     private int FindTouchingDirectly(Vector2 margin)
     {
         int count = _stepShapes.Count;
-        for (int i = 0; i < count; i++)
+        var grown = _grown.AsSpan(0, count);
+        int withBodies = 0;
+        for (int i = 0; i < grown.Length; i++)
         {
             var shape = _stepShapes[i];
             var extent = shape.StepExtent;
-            _grownMin[i] = extent.Min - margin;
-            _grownMax[i] = extent.Max + margin;
-            _hasBody[i] = shape.StepBody is not null;
+            bool hasBody = shape.StepBody is not null;
+            grown[i] = new GrownBounds(extent.Min - margin, extent.Max + margin, hasBody);
+            if (hasBody) _withBody[withBodies++] = i;
         }
         int tested = 0;
-        for (int i = 0; i < count; i++)
+        for (int w = 0; w < withBodies; w++)
         {
-            var minI = _grownMin[i];
-            var maxI = _grownMax[i];
-            bool bodyI = _hasBody[i];
-            for (int j = i + 1; j < count; j++)
+            int i = _withBody[w];
+            var minI = grown[i].Min;
+            var maxI = grown[i].Max;
+            for (int j = 0; j < grown.Length; j++)
             {
-                if (!bodyI && !_hasBody[j]) continue;
-                var minJ = _grownMin[j];
-                var maxJ = _grownMax[j];
+                ref readonly var g = ref grown[j];
+                if (j == i || (j < i && g.HasBody)) continue;
+                var minJ = g.Min;
+                var maxJ = g.Max;
                 if (minI.X > maxJ.X || minJ.X > maxI.X || minI.Y > maxJ.Y || minJ.Y > maxI.Y) continue;
-                var a = _stepShapes[i];
-                var b = _stepShapes[j];
+                int lower = Math.Min(i, j), higher = Math.Max(i, j);
+                var a = _stepShapes[lower];
+                var b = _stepShapes[higher];
                 if (!MayTouch(a, b)) continue;
                 tested++;
-                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(i, j));
+                if (ShapeExtent.Overlap(a.StepExtent, b.StepExtent, margin.X)) _touching.Add(ShapeGrid.PairKey(lower, higher));
             }
         }
         return tested;
     }
+
+    private readonly record struct GrownBounds(Vector2 Min, Vector2 Max, bool HasBody);
 
     private bool MayTouch(Shape a, Shape b)
     {

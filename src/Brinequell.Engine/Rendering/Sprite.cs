@@ -14,6 +14,9 @@ public sealed class Sprite
         Art = art;
         PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        // The art and its scale never change: work the size and box out once (shapes and bounds read them every step).
+        Size = new Vector2(Art.Width / PixelsPerUnit, Art.Height / PixelsPerUnit);
+        LocalBounds = new Rect(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
     }
 
     public string Name { get; }
@@ -25,17 +28,10 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 Size => new(Art.Width / PixelsPerUnit, Art.Height / PixelsPerUnit);
+    public Vector2 Size { get; }
 
     /// <summary>The sprite's rectangle in its own units, around the pivot.</summary>
-    public Rect LocalBounds
-    {
-        get
-        {
-            var s = Size;
-            return new Rect(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public Rect LocalBounds { get; }
 
     /// <summary>Host-side cache (the baked texture); the engine never reads it.</summary>
     public object? HostData { get; set; }

@@ -40,6 +40,8 @@ public sealed partial class AutoplayBot : IInputSource
     private readonly World _world;
     private readonly MenuPresser _menus;
     private readonly List<SceneObject> _found = new(ThreatWatch.RoomForObjects);
+    private readonly TagHandle _enemies;
+    private readonly TagHandle _coins;
     private Move _move;
     private int _moveFrame;
     private int _rest;
@@ -51,6 +53,8 @@ public sealed partial class AutoplayBot : IInputSource
         _world = world;
         _menus = new MenuPresser(world);
         _watch = new ThreatWatch(world);
+        _enemies = world.Objects.TagHandleOf(GameTags.Enemy);
+        _coins = world.Objects.TagHandleOf(GameTags.Coin);
         Plan = plan ?? BotPlan.Default;
     }
 
@@ -130,7 +134,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         var me = player.Transform.Position;
         _found.Clear();
-        _world.Objects.FindAllWithTag(GameTags.Enemy, _found);
+        _world.Objects.FindAllWithTag(_enemies, _found);
         for (int i = 0; i < _found.Count; i++)
         {
             var e = _found[i].Transform.Position;
@@ -144,7 +148,7 @@ public sealed partial class AutoplayBot : IInputSource
         var me = player.Transform.Position;
         if (me.X > CoinChaseUntilX) return false;
         _found.Clear();
-        _world.Objects.FindAllWithTag(GameTags.Coin, _found);
+        _world.Objects.FindAllWithTag(_coins, _found);
         for (int i = 0; i < _found.Count; i++)
         {
             var c = _found[i].Transform.Position;

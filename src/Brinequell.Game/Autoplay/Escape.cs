@@ -41,6 +41,18 @@ public static class EscapePaths
         new(1.32f, 0.2f), new(1.36f, 0.22f), new(1.36f, 0.15f), new(1.34f, 0.06f), new(1.31f, -0.03f), new(1.27f, -0.09f),
     };
 
+    /// <summary>The largest displacement along each axis on any gesture's path (before the drift).</summary>
+    public static readonly Vector2 Farthest = FarthestOf(PushPath, JumpPath, DivePath);
+
+    private static Vector2 FarthestOf(params Vector2[][] paths)
+    {
+        var far = Vector2.Zero;
+        foreach (var path in paths)
+            foreach (var p in path)
+                far = Vector2.Max(far, Vector2.Abs(p));
+        return far;
+    }
+
     /// <summary>The hit box's displacement t seconds from now, for a stickman on the surface moving at drift.</summary>
     public static Vector2 Offset(Escape escape, float t, Vector2 drift)
     {

@@ -23,6 +23,9 @@ internal sealed class ThreatWatch
     /// <summary>Room added round the hit box: the courses are guesses, the boat bobs.</summary>
     public const float Margin = 0.15f;
 
+    /// <summary>Room left when a course is judged out of reach without walking it (world units).</summary>
+    public const float ReachSlack = 0.05f;
+
     /// <summary>The size counted for a projectile without a round shape.</summary>
     public const float DefaultRadius = 0.2f;
 
@@ -42,6 +45,7 @@ internal sealed class ThreatWatch
     }
 
     private readonly World _world;
+    private readonly TagHandle[] _hurting;
     /// <summary>Room up front for the objects of one tag and the courses noted: more than the pools ever have out.</summary>
     public const int RoomForObjects = 128;
 
@@ -55,14 +59,18 @@ internal sealed class ThreatWatch
     private static readonly float[] Times = FollowTimes();
     private static readonly int EscapeCount = Enum.GetValues<Escape>().Length;
 
-    // Per look: each escape's answer (a frame asks for some twice) and its offsets at each time (the same for
-    // every course), worked out when first asked.
+    // Per look: each escape's answer (a frame asks for some twice), and room for its offsets at each time (the
+    // same for every course).
     private readonly float[] _firstTouch = new float[EscapeCount];
     private readonly bool[] _answered = new bool[EscapeCount];
     private readonly Vector2[][] _offsets = NewOffsetTables();
-    private readonly bool[] _offsetsMade = new bool[EscapeCount];
 
-    public ThreatWatch(World world) => _world = world;
+    public ThreatWatch(World world)
+    {
+        _world = world;
+        _hurting = new TagHandle[HurtingTags.Length];
+        for (int t = 0; t < HurtingTags.Length; t++) _hurting[t] = world.Objects.TagHandleOf(HurtingTags[t]);
+    }
 
     /// <summary>Projectiles noted by the last look.</summary>
     public int Count => _courses.Count;
@@ -72,7 +80,6 @@ internal sealed class ThreatWatch
     {
         _courses.Clear();
         Array.Clear(_answered);
-        Array.Clear(_offsetsMade);
         var box = HitBox(player);
         if (box is null) return;
         var bounds = box.WorldBounds;
@@ -80,10 +87,10 @@ internal sealed class ThreatWatch
         var half = bounds.Size * 0.5f;
         _drift = player.player?.Velocity ?? Vector2.Zero;
         var gravity = _world.Physics.Gravity;
-        for (int t = 0; t < HurtingTags.Length; t++)
+        for (int t = 0; t < _hurting.Length; t++)
         {
             _found.Clear();
-            _world.Objects.FindAllWithTag(HurtingTags[t], _found);
+            _world.Objects.FindAllWithTag(_hurting[t], _found);
             for (int i = 0; i < _found.Count; i++)
             {
                 var o = _found[i];
@@ -102,15 +109,20 @@ internal sealed class ThreatWatch
     {
         int e = (int)escape;
         if (_answered[e]) return _firstTouch[e];
-        var offsets = Offsets(escape);
+        var offsets = _offsets[e];
+        // The escape's offsets are worked out the first time a course follows it that far (most never reach far):
+        // each course walks the times from the first, so the next one needed is always the next one missing.
+        int made = 0;
         float first = float.MaxValue;
         for (int i = 0; i < _courses.Count; i++)
         {
             var c = _courses[i];
+            if (OutOfReach(c, MathF.Min(first, HorizonSeconds))) continue;
             for (int k = 0; k < Times.Length; k++)
             {
                 float t = Times[k];
                 if (!(t < first)) break;
+                if (k == made) offsets[made++] = EscapePaths.Offset(escape, t, _drift);
                 var at = c.From + c.Velocity * t + c.Fall * (0.5f * t * t) - offsets[k];
                 if (MathF.Abs(at.X) <= c.Reach.X && MathF.Abs(at.Y) <= c.Reach.Y)
                 {
@@ -124,14 +136,16 @@ internal sealed class ThreatWatch
         return first;
     }
 
-    private Vector2[] Offsets(Escape escape)
+    /// <summary>
+    /// The course stays farther off on one axis, by more than its reach, than it and any escape can close in the
+    /// time left: the walk would find no touch, so it is skipped. The slack is far above the rounding of the walk.
+    /// </summary>
+    private bool OutOfReach(in Course c, float seconds)
     {
-        int e = (int)escape;
-        var table = _offsets[e];
-        if (_offsetsMade[e]) return table;
-        for (int k = 0; k < Times.Length; k++) table[k] = EscapePaths.Offset(escape, Times[k], _drift);
-        _offsetsMade[e] = true;
-        return table;
+        float closeX = MathF.Abs(c.Velocity.X) * seconds + MathF.Abs(c.Fall.X) * (0.5f * seconds * seconds) +
+            MathF.Abs(_drift.X) * HorizonSeconds + EscapePaths.Farthest.X + ReachSlack;
+        float closeY = MathF.Abs(c.Velocity.Y) * seconds + MathF.Abs(c.Fall.Y) * (0.5f * seconds * seconds) + EscapePaths.Farthest.Y + ReachSlack;
+        return MathF.Abs(c.From.X) - closeX > c.Reach.X || MathF.Abs(c.From.Y) - closeY > c.Reach.Y;
     }
 
     private static float[] FollowTimes()

@@ -196,7 +196,9 @@ public sealed partial class LevelManager : Behaviour
         }
     }
 
-    public bool IsHaveEnemy() => World.Objects.AnyLiveWithTag(GameTags.Enemy);
+    private TagHandle? _enemies;
+
+    public bool IsHaveEnemy() => World.Objects.AnyLiveWithTag(_enemies ??= World.Objects.TagHandleOf(GameTags.Enemy));
 
     public SceneObject? CanvasChild(int index) => _canvas?.TryGetChild(index);
 }

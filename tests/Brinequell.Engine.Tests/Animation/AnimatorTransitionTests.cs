@@ -103,6 +103,20 @@ public class AnimatorTransitionTests
         Assert.Equal("Run", animator.CurrentStateName);
     }
 
+    /// <summary>The last name played is remembered: switching back and forth, and a name equal but not the same string, still pick right.</summary>
+    [Fact]
+    public void Playing_names_by_turns_enters_each_named_state()
+    {
+        var (world, animator) = TwoStates(_ => { });
+        world.RunFrame();
+        foreach (var name in new[] { "Run", "Run", "Idle", "Run", new string("Idle".AsSpan()), "Idle", "Missing", "Run" })
+        {
+            animator.Play(name);
+            world.RunFrame();
+            Assert.Equal(name == "Missing" ? "Idle" : name, animator.CurrentStateName);
+        }
+    }
+
     [Fact]
     public void Any_state_transitions_fire_from_every_state_without_restarting_their_target()
     {

@@ -23,6 +23,9 @@ public class LiveTagLookupTests
         foreach (var t in Tags) joined[t] = new List<SceneObject>();
         var objects = new List<SceneObject>();
         var results = new List<SceneObject>();
+        // Handles taken before any object carries the tags must follow every change as the lookups by name do.
+        var handles = new Dictionary<string, TagHandle>();
+        foreach (var t in Tags) handles[t] = world.Objects.TagHandleOf(t);
 
         // One tag is read from the start, the others only once play is under way.
         world.Objects.FindAllWithTag("A", results);
@@ -63,11 +66,12 @@ public class LiveTagLookupTests
                         break;
                 }
             }
-            if (step > 200 || step % 7 == 0) Check(world, joined, results);
+            if (step > 200 || step % 7 == 0) Check(world, joined, handles, results);
         }
     }
 
-    private static void Check(World world, Dictionary<string, List<SceneObject>> joined, List<SceneObject> results)
+    private static void Check(World world, Dictionary<string, List<SceneObject>> joined, Dictionary<string, TagHandle> handles,
+        List<SceneObject> results)
     {
         foreach (var tag in Tags)
         {
@@ -77,7 +81,35 @@ public class LiveTagLookupTests
             Assert.Equal(expected, results);
             Assert.Equal(expected.Count, world.Objects.CountLiveWithTag(tag));
             Assert.Equal(expected.Count > 0 ? expected[0] : null, world.Objects.FindWithTag(tag));
+
+            results.Clear();
+            world.Objects.FindAllWithTag(handles[tag], results);
+            Assert.Equal(expected, results);
+            Assert.Equal(expected.Count > 0 ? expected[0] : null, world.Objects.FindWithTag(handles[tag]));
+            Assert.Equal(expected.Count > 0, world.Objects.AnyLiveWithTag(handles[tag]));
         }
+    }
+}
+
+/// <summary>A tag's handle stays good across a scene load, which tears down every tagged object and builds new ones.</summary>
+public class TagHandleTests
+{
+    [Fact]
+    public void A_handle_finds_the_objects_a_new_scene_tags()
+    {
+        var world = TestWorlds.New();
+        var handle = world.Objects.TagHandleOf("Enemy");
+        var before = world.CreateObject("e1");
+        before.Tag = "Enemy";
+        Assert.Same(before, world.Objects.FindWithTag(handle));
+
+        world.Scenes.Register("Next", w => w.CreateObject("e2").Tag = "Enemy");
+        world.Scenes.LoadNow("Next");
+        world.RunFrame();
+        var found = world.Objects.FindWithTag(handle);
+        Assert.NotNull(found);
+        Assert.Equal("e2", found!.Name);
+        Assert.Same(world.FindWithTag("Enemy"), found);
     }
 }
 

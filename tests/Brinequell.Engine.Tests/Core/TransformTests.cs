@@ -24,6 +24,75 @@ public class TransformTests
         Near(new Vector3(0, 1, 0), child.Transform.Right);
     }
 
+    /// <summary>The world scale is kept between reads: every change up the chain, and a new parent, must show in it.</summary>
+    [Fact]
+    public void LossyScaleFollowsEveryScaleUpTheChainAndANewParent()
+    {
+        var world = TestWorlds.New();
+        var top = world.CreateObject("top");
+        var middle = world.CreateObject("middle", top);
+        var child = world.CreateObject("child", middle);
+        child.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        Assert.Equal(new Vector3(3f, 1f, 1f), child.Transform.LossyScale);
+
+        top.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        Assert.Equal(new Vector3(6f, 0.5f, 1f), child.Transform.LossyScale);
+        middle.Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        Assert.Equal(new Vector3(6f, 2f, 1f), child.Transform.LossyScale);
+        // Read twice with the middle stale in between: its own scale is still counted.
+        Assert.Equal(new Vector3(2f, 2f, 1f), middle.Transform.LossyScale);
+        top.Transform.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(3f, 4f, 1f), child.Transform.LossyScale);
+
+        var other = world.CreateObject("other");
+        other.Transform.LocalScale = new Vector3(5f, 5f, 1f);
+        child.SetParent(other, keepWorldPlacement: false);
+        Assert.Equal(new Vector3(15f, 5f, 1f), child.Transform.LossyScale);
+    }
+
+    /// <summary>
+    /// A plain child of a group at the origin takes its local placement as its world one without the products:
+    /// the answer must be the products' own, bit for bit, for signed zeros, tiny and huge values alike, and must
+    /// follow the group once it moves.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-0f, 2.5f, -0f)]
+    [InlineData(1e-42f, -3e7f, 0.1f)]
+    [InlineData(-7.25f, -0f, 1e30f)]
+    public void APlainChildOfAGroupAtTheOriginIsPlacedBitForBitAsByTheProducts(float x, float y, float z)
+    {
+        var world = TestWorlds.New();
+        var top = world.CreateObject("top");
+        var group = world.CreateObject("group", top);
+        var child = world.CreateObject("child", group);
+        child.Transform.LocalPosition = new Vector3(x, y, z);
+        var local = Matrix4x4.Identity;
+        local.M41 = x + 0f;
+        local.M42 = y + 0f;
+        local.M43 = z + 0f;
+        var products = local * (Matrix4x4.Identity * Matrix4x4.Identity);
+        Assert.Equal(Bits(products), Bits(child.Transform.LocalToWorld));
+        var rotation = Quaternion.Concatenate(Quaternion.Identity, Quaternion.Concatenate(Quaternion.Identity, Quaternion.Identity));
+        Assert.Equal(Bits(rotation), Bits(child.Transform.Rotation));
+
+        group.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var moved = Matrix4x4.Identity;
+        moved.M41 = 1f;
+        Assert.Equal(Bits(local * (moved * Matrix4x4.Identity)), Bits(child.Transform.LocalToWorld));
+
+        group.Transform.LocalPosition = Vector3.Zero;
+        top.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Assert.Equal(Bits(local * (Matrix4x4.Identity * top.Transform.LocalToWorld)), Bits(child.Transform.LocalToWorld));
+    }
+
+    private static int[] Bits(Matrix4x4 m) => new[]
+    {
+        m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44,
+    }.Select(BitConverter.SingleToInt32Bits).ToArray();
+
+    private static int[] Bits(Quaternion q) => new[] { q.X, q.Y, q.Z, q.W }.Select(BitConverter.SingleToInt32Bits).ToArray();
+
     [Fact]
     public void RotationOfHalfATurnAboutYMirrorsLeftToRight()
     {

@@ -87,6 +87,32 @@ public class AutoplayTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>
+    /// Courses that cannot close on the stickman in time are not walked: a fast shot from the edge of the watch
+    /// must still be followed to its touch, and a slow one let go, whatever the escape.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, 0f, -8f, 0f, true)]
+    [InlineData(8f, 0f, -2f, 0f, false)]
+    [InlineData(7f, 0.5f, -7f, -0.5f, true)]
+    [InlineData(-6f, 0f, 1f, 0f, false)]
+    public void TheWatchFollowsAFastShotFromFarOffToItsTouchAndLetsASlowOneGo(float dx, float dy, float vx, float vy, bool touches)
+    {
+        var (game, _, player) = QuietSea();
+        Shoot(game, HitBoxCentre(player) + new Vector2(dx, dy), new Vector2(vx, vy));
+        var watch = new ThreatWatch(game.World);
+        watch.Look(player);
+        Assert.Equal(1, watch.Count);
+        float stay = watch.FirstTouch(Escape.Stay);
+        if (touches) Assert.InRange(stay, 0.5f, ThreatWatch.HorizonSeconds);
+        else Assert.Equal(float.MaxValue, stay);
+        foreach (var escape in new[] { Escape.Push, Escape.Jump, Escape.Dive })
+        {
+            float clear = watch.FirstTouch(escape);
+            if (!touches) Assert.Equal(float.MaxValue, clear);
+        }
+    }
+
     /// <summary>A run with nothing spawning and the boat settled on the sea.</summary>
     private static (GameHarness Game, AutoplayBot Bot, PlayerController Player) QuietSea()
     {

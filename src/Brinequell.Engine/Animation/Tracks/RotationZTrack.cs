@@ -24,6 +24,7 @@ internal sealed class RotationZTrack : AnimationTrack
         float z = _degrees[from] + (_degrees[to] - _degrees[from]) * t;
         var transform = binding.Target!.Transform;
         var euler = transform.LocalEulerAngles;
-        transform.LocalRotation = EulerMath.FromEuler(new Vector3(euler.X, euler.Y, z));
+        // Through the transform's memo: a pose held still turns the same angles into the same rotation.
+        transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, z);
     }
 }

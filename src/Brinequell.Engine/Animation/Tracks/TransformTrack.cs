@@ -40,7 +40,7 @@ internal sealed class TransformTrack : AnimationTrack
                 transform.LocalPosition = value;
                 break;
             case TransformChannel.Rotation:
-                transform.LocalRotation = EulerMath.FromEuler(value);
+                transform.LocalEulerAngles = value;
                 break;
             default:
                 transform.LocalScale = value;
