@@ -9,8 +9,8 @@ namespace Brinequell.Bench;
 /// <summary>
 /// Passes every call on to the real surface and counts the textured quads each one becomes there, and
 /// records them (texture, place, size) so bare Raylib can draw the same frame. The counts follow
-/// <see cref="RaylibDrawSurface"/>: one quad per sprite, one per triangle (sent as a quad with a doubled
-/// corner), two per circle segment (disc and feathered rim), three per line (core and two feathered
+/// <see cref="RaylibDrawSurface"/>: one quad per sprite, one per triangle (kept with its corners; the surface
+/// sends two triangles that share an edge as one quad, bare Raylib draws each one), two per circle segment (disc and feathered rim), three per line (core and two feathered
 /// strips), one per glyph. Its pixel mapping is the surface's documented one.
 /// </summary>
 internal sealed class CountingSurface : IDrawSurface
@@ -143,8 +143,7 @@ internal sealed class CountingSurface : IDrawSurface
             var pa = Vector2.Transform(vertices[a], m);
             var pb = Vector2.Transform(vertices[b], m);
             var pc = Vector2.Transform(vertices[c], m);
-            float area = MathF.Abs((pb.X - pa.X) * (pc.Y - pa.Y) - (pc.X - pa.X) * (pb.Y - pa.Y)) * 0.5f;
-            AddSquare(_white, (pa + pb + pc) / 3f, area, ref _frameTally.Shapes);
+            Add(QuadRecord.Triangle(_white, pa, pb, pc), ref _frameTally.Shapes);
         }
     }
 
@@ -215,15 +214,18 @@ internal sealed class CountingSurface : IDrawSurface
         Add(texture, centre, side, side, 0f, ref kind);
     }
 
-    private void Add(Texture2D texture, Vector2 centre, float width, float height, float turn, ref long kind)
+    private void Add(Texture2D texture, Vector2 centre, float width, float height, float turn, ref long kind) =>
+        Add(new QuadRecord(texture, new Rectangle(centre.X, centre.Y, width, height), turn), ref kind);
+
+    private void Add(QuadRecord quad, ref long kind)
     {
         kind++;
-        if (texture.Id != _lastTexture)
+        if (quad.Texture.Id != _lastTexture)
         {
             _frameTally.TextureSwitches++;
-            _lastTexture = texture.Id;
+            _lastTexture = quad.Texture.Id;
         }
-        _frame.Add(new QuadRecord(texture, new Rectangle(centre.X, centre.Y, width, height), turn));
+        _frame.Add(quad);
     }
 
     private static int CircleSegments(float radiusPixels)

@@ -166,18 +166,34 @@ internal static class WindowBench
         Raylib.EndDrawing();
     }
 
-    /// <summary>Bare Raylib: clear, premultiplied blending as the surface uses, one DrawTexturePro per quad.</summary>
+    /// <summary>
+    /// Bare Raylib: clear, premultiplied blending and both faces drawn as the surface does, one DrawTexturePro
+    /// per quad and one DrawTriangle per triangle (with the quad's texture as the shapes' texture).
+    /// </summary>
     internal static void BareFrame(QuadRecord[] quads)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        uint shapesTexture = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
+            if (q.IsTriangle)
+            {
+                if (q.Texture.Id != shapesTexture)
+                {
+                    Raylib.SetShapesTexture(q.Texture, new Rectangle(0f, 0f, 1f, 1f));
+                    shapesTexture = q.Texture.Id;
+                }
+                Raylib.DrawTriangle(q.A, q.B, q.C, Raylib_cs.Color.White);
+                continue;
+            }
             var source = new Rectangle(0f, 0f, q.Texture.Width, q.Texture.Height);
             var origin = new System.Numerics.Vector2(q.Destination.Width * 0.5f, q.Destination.Height * 0.5f);
             Raylib.DrawTexturePro(q.Texture, source, q.Destination, origin, q.RotationDegrees, Raylib_cs.Color.White);
         }
+        if (shapesTexture != Rlgl.GetTextureIdDefault()) Raylib.SetShapesTexture(DefaultShapesTexture(), new Rectangle(0f, 0f, 1f, 1f));
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive(); // the last batch goes to the driver inside "submit", as the surface's EndFrame does
     }
@@ -200,6 +216,16 @@ internal static class WindowBench
         for (int i = 0; i < quads.Length; i++) one[i] = quads[i] with { Texture = texture };
         return one;
     }
+
+    /// <summary>Raylib's own 1×1 white texture, which shapes use unless told otherwise.</summary>
+    private static Texture2D DefaultShapesTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private static Texture2D MakeTextStandIn()
     {

@@ -15,7 +15,8 @@ namespace Brinequell.Desktop;
 /// Vertices are transformed here and sent to Rlgl in window pixels, so rotation, mirroring and skew of any
 /// transform come out right, and clips map straight to scissor rectangles.</para>
 /// <para>Everything goes out as textured quads in one Rlgl draw mode (triangles as quads with a doubled
-/// corner), so batches only break when the texture changes. The whole frame blends premultiplied alpha.</para>
+/// corner), so batches only break when the texture changes; consecutive quads on one texture share one
+/// begin/end (see <see cref="QuadPen"/>). The whole frame blends premultiplied alpha.</para>
 /// </summary>
 internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 {
@@ -42,6 +43,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private const long IdleCheckFrames = 30;
     private long _frame;
     private readonly TextFont _font;
+    private readonly QuadPen _pen = new();
     private readonly List<PixelRect> _clips = new();
     private Matrix3x2 _view = Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -86,6 +88,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     public void BeginFrame(PixelViewport viewport, int windowWidth, int windowHeight)
     {
         _frame++;
+        _pen.Forget();
         _viewport = viewport;
         _windowWidth = Math.Max(1, windowWidth);
         _windowHeight = Math.Max(1, windowHeight);
@@ -102,6 +105,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// <summary>Ends a drawn frame (before Raylib's EndDrawing); everything is on the back buffer after this.</summary>
     public void EndFrame()
     {
+        _pen.Forget();
         ClearClips();
         PaintBars();
         Raylib.EndBlendMode();
@@ -113,6 +117,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
 
     public void BeginWorld(in CameraView view)
     {
+        _pen.Forget();
         ClearClips();
         Raylib.ClearBackground(ColorBytes.Opaque(view.Background));
         float zoom = view.OrthographicSize > 0f && float.IsFinite(view.OrthographicSize) ? _height / (2f * view.OrthographicSize) : 1f;
@@ -120,10 +125,15 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         _view = new Matrix3x2(zoom, 0f, 0f, -zoom, _viewport.X + _width * 0.5f - view.Center.X * zoom, _viewport.Y + _height * 0.5f + view.Center.Y * zoom);
     }
 
-    public void EndWorld() => ClearClips();
+    public void EndWorld()
+    {
+        _pen.Forget();
+        ClearClips();
+    }
 
     public void BeginUi(Vector2 canvasSize)
     {
+        _pen.Forget();
         ClearClips();
         float referenceHeight = canvasSize.Y > 0f ? canvasSize.Y : CanvasReference.Height;
         float s = _height / referenceHeight;
@@ -131,7 +141,11 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         _view = new Matrix3x2(s, 0f, 0f, -s, _viewport.X, _viewport.Y + _height);
     }
 
-    public void EndUi() => ClearClips();
+    public void EndUi()
+    {
+        _pen.Forget();
+        ClearClips();
+    }
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 transform, EngineColor tint) =>
         DrawSpritePart(sprite, transform, tint, new Rect(0f, 0f, 1f, 1f));
@@ -172,20 +186,33 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     {
         if (indices.Length < 3 || vertices.IsEmpty) return;
         var m = transform * _view;
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0f, 0f);
+        _pen.Use(_white);
+        _pen.ShapeCoordinate();
+        var colorBytes = new CornerColors(colors);
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
-            Corner(vertices[a], ColorAt(colors, a), m);
-            Corner(vertices[b], ColorAt(colors, b), m);
-            Corner(vertices[c], ColorAt(colors, c), m);
-            Corner(vertices[c], ColorAt(colors, c), m);
+            if (!InRange(vertices, a, b, c)) continue;
+            if (i + 5 < indices.Length && InRange(vertices, indices[i + 3], indices[i + 4], indices[i + 5]) &&
+                TrianglePair.TryJoin(a, b, c, indices[i + 3], indices[i + 4], indices[i + 5], out var pair))
+            {
+                Corner(vertices[pair.P0], colorBytes.At(pair.P0), m);
+                Corner(vertices[pair.P1], colorBytes.At(pair.P1), m);
+                Corner(vertices[pair.P2], colorBytes.At(pair.P2), m);
+                Corner(vertices[pair.P3], colorBytes.At(pair.P3), m);
+                i += 3;
+                continue;
+            }
+            // A lone triangle: a quad with its last corner doubled.
+            Corner(vertices[a], colorBytes.At(a), m);
+            Corner(vertices[b], colorBytes.At(b), m);
+            var pc = Corner(vertices[c], colorBytes.At(c), m);
+            QuadPen.Vertex(pc.X, pc.Y);
         }
-        Rlgl.End();
     }
+
+    private static bool InRange(ReadOnlySpan<Vector2> vertices, int a, int b, int c) =>
+        (uint)a < (uint)vertices.Length && (uint)b < (uint)vertices.Length && (uint)c < (uint)vertices.Length;
 
     public void FillRect(Rect rect, EngineColor color)
     {
@@ -193,15 +220,13 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var c = ColorBytes.Premultiplied(color);
         var p0 = Vector2.Transform(rect.Min, _view);
         var p1 = Vector2.Transform(rect.Max, _view);
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.Vertex2f(p1.X, p0.Y);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.Vertex2f(p0.X, p1.Y);
-        Rlgl.End();
+        _pen.Use(_white);
+        _pen.Color(c);
+        _pen.ShapeCoordinate();
+        QuadPen.Vertex(p0.X, p0.Y);
+        QuadPen.Vertex(p1.X, p0.Y);
+        QuadPen.Vertex(p1.X, p1.Y);
+        QuadPen.Vertex(p0.X, p1.Y);
     }
 
     public void FillCircle(Vector2 center, float radius, EngineColor color)
@@ -216,29 +241,27 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         if (r < EdgeFeatherPixels) c = Faded(c, r / EdgeFeatherPixels);
         int segments = CircleSegments(outer);
         var (sin, cos) = MathF.SinCos(MathF.Tau / segments);
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0f, 0f);
+        _pen.Use(_white);
+        _pen.ShapeCoordinate();
         float dx = 1f, dy = 0f;
         for (int i = 0; i < segments; i++)
         {
             float nx = dx * cos - dy * sin, ny = dx * sin + dy * cos;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(p.X, p.Y);
-            Rlgl.Vertex2f(p.X + dx * inner, p.Y + dy * inner);
-            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
-            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
+            _pen.Color(c);
+            QuadPen.Vertex(p.X, p.Y);
+            QuadPen.Vertex(p.X + dx * inner, p.Y + dy * inner);
+            QuadPen.Vertex(p.X + nx * inner, p.Y + ny * inner);
+            QuadPen.Vertex(p.X + nx * inner, p.Y + ny * inner);
 
-            Rlgl.Vertex2f(p.X + dx * inner, p.Y + dy * inner);
-            Rlgl.Color4ub(0, 0, 0, 0);
-            Rlgl.Vertex2f(p.X + dx * outer, p.Y + dy * outer);
-            Rlgl.Vertex2f(p.X + nx * outer, p.Y + ny * outer);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(p.X + nx * inner, p.Y + ny * inner);
+            QuadPen.Vertex(p.X + dx * inner, p.Y + dy * inner);
+            _pen.Color(Clear);
+            QuadPen.Vertex(p.X + dx * outer, p.Y + dy * outer);
+            QuadPen.Vertex(p.X + nx * outer, p.Y + ny * outer);
+            _pen.Color(c);
+            QuadPen.Vertex(p.X + nx * inner, p.Y + ny * inner);
             dx = nx;
             dy = ny;
         }
-        Rlgl.End();
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, EngineColor color)
@@ -256,28 +279,29 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var normal = new Vector2(-along.Y, along.X) / length;
         var core = normal * MathF.Max(0f, w * 0.5f - EdgeFeatherPixels * 0.5f);
         var edge = normal * (w * 0.5f + EdgeFeatherPixels * 0.5f);
-        Rlgl.SetTexture(_white);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(a.X + core.X, a.Y + core.Y);
-        Rlgl.Vertex2f(a.X - core.X, a.Y - core.Y);
-        Rlgl.Vertex2f(b.X - core.X, b.Y - core.Y);
-        Rlgl.Vertex2f(b.X + core.X, b.Y + core.Y);
+        _pen.Use(_white);
+        _pen.ShapeCoordinate();
+        _pen.Color(c);
+        QuadPen.Vertex(a.X + core.X, a.Y + core.Y);
+        QuadPen.Vertex(a.X - core.X, a.Y - core.Y);
+        QuadPen.Vertex(b.X - core.X, b.Y - core.Y);
+        QuadPen.Vertex(b.X + core.X, b.Y + core.Y);
         FeatherStrip(a, b, core, edge, c);
         FeatherStrip(a, b, -core, -edge, c);
-        Rlgl.End();
     }
 
-    private static void FeatherStrip(Vector2 a, Vector2 b, Vector2 core, Vector2 edge, RlColor c)
+    private void FeatherStrip(Vector2 a, Vector2 b, Vector2 core, Vector2 edge, RlColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(a.X + core.X, a.Y + core.Y);
-        Rlgl.Vertex2f(b.X + core.X, b.Y + core.Y);
-        Rlgl.Color4ub(0, 0, 0, 0);
-        Rlgl.Vertex2f(b.X + edge.X, b.Y + edge.Y);
-        Rlgl.Vertex2f(a.X + edge.X, a.Y + edge.Y);
+        _pen.Color(c);
+        QuadPen.Vertex(a.X + core.X, a.Y + core.Y);
+        QuadPen.Vertex(b.X + core.X, b.Y + core.Y);
+        _pen.Color(Clear);
+        QuadPen.Vertex(b.X + edge.X, b.Y + edge.Y);
+        QuadPen.Vertex(a.X + edge.X, a.Y + edge.Y);
     }
+
+    /// <summary>The outer edge of a feathered rim: nothing, in premultiplied alpha.</summary>
+    private static readonly RlColor Clear = new(0, 0, 0, 0);
 
     private static RlColor Faded(RlColor c, float amount) =>
         new((byte)(c.R * amount), (byte)(c.G * amount), (byte)(c.B * amount), (byte)(c.A * amount));
@@ -289,7 +313,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var at = Vector2.Transform(anchor, _view);
         float pixelSize = size * _pixelsPerUnit;
         at.Y -= pixelSize * (1f - _font.Ascent / _font.BaseSize);
-        _font.Draw(text, at, pixelSize, ColorBytes.Premultiplied(color), align);
+        _font.Draw(_pen, text, at, pixelSize, ColorBytes.Premultiplied(color), align);
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => text.IsEmpty ? Vector2.Zero : _font.Measure(text, size);
@@ -299,6 +323,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     {
         var v = _viewport;
         if (v.Width >= _windowWidth && v.Height >= _windowHeight) return;
+        _pen.Forget();
         Rlgl.DrawRenderBatchActive();
         var black = new RlColor(0, 0, 0, 255);
         if (v.X > 0) Raylib.DrawRectangle(0, 0, v.X, _windowHeight, black);
@@ -319,6 +344,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var clip = new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
         _clips.Add(clip);
+        _pen.Forget();
         Rlgl.DrawRenderBatchActive();
         ApplyClip(clip);
     }
@@ -326,6 +352,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        _pen.Forget();
         Rlgl.DrawRenderBatchActive();
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) ApplyClip(_clips[^1]);
@@ -341,6 +368,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private void ClearClips()
     {
         if (_clips.Count == 0) return;
+        _pen.Forget();
         Rlgl.DrawRenderBatchActive();
         _clips.Clear();
         Rlgl.DisableScissorTest();
@@ -369,7 +397,8 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
                 drawnHeight = MathF.Max(drawnHeight, ready.Plan.ArtHeight);
             }
         }
-        // Baking draws into another target: the screen's clip must not apply there.
+        // Baking draws into another target (and flushes this frame's batch); the screen's clip must not apply there.
+        _pen.Forget();
         bool clipped = _clips.Count > 0;
         if (clipped)
         {
@@ -400,36 +429,29 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         return covers ? new Rect(fx0, fy0, fx1 - fx0, fy1 - fy0) : WholeArt;
     }
 
-    private static void TexturedQuad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+    private void TexturedQuad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
         float u0, float v0, float u1, float v1, RlColor color)
     {
         var p00 = Vector2.Transform(new Vector2(x0, y0), m);
         var p10 = Vector2.Transform(new Vector2(x1, y0), m);
         var p11 = Vector2.Transform(new Vector2(x1, y1), m);
         var p01 = Vector2.Transform(new Vector2(x0, y1), m);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(p00.X, p00.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(p10.X, p10.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(p11.X, p11.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(p01.X, p01.Y);
-        Rlgl.End();
+        _pen.Use(texture);
+        _pen.Color(color);
+        _pen.Vertex(u0, v0, p00.X, p00.Y);
+        _pen.Vertex(u1, v0, p10.X, p10.Y);
+        _pen.Vertex(u1, v1, p11.X, p11.Y);
+        _pen.Vertex(u0, v1, p01.X, p01.Y);
     }
 
-    private static void Corner(Vector2 p, RlColor color, in Matrix3x2 m)
+    /// <summary>One corner of a triangle in its colour; answers where it landed, for the doubled corner.</summary>
+    private Vector2 Corner(Vector2 p, RlColor color, in Matrix3x2 m)
     {
         var q = Vector2.Transform(p, m);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(q.X, q.Y);
+        _pen.Color(color);
+        QuadPen.Vertex(q.X, q.Y);
+        return q;
     }
-
-    private static RlColor ColorAt(ReadOnlySpan<EngineColor> colors, int index) =>
-        (uint)index < (uint)colors.Length ? ColorBytes.Premultiplied(colors[index]) : new RlColor(255, 255, 255, 255);
 
     private static int CircleSegments(float radiusPixels)
     {

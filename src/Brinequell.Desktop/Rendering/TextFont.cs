@@ -195,14 +195,13 @@ internal sealed unsafe class TextFont : IDisposable
     /// Draws text in window pixels (y down). The anchor is on the first line's baseline, at its left end,
     /// centre or right end; further lines go one line height lower.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 anchor, float pixelSize, RlColor color, TextAlign align)
+    public void Draw(QuadPen pen, ReadOnlySpan<char> text, Vector2 anchor, float pixelSize, RlColor color, TextAlign align)
     {
         if (text.IsEmpty || !(pixelSize > 0f) || color.A == 0) return;
         float scale = pixelSize / BaseSize;
         float baseline = anchor.Y;
-        Rlgl.SetTexture(_texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        pen.Use(_texture.Id);
+        pen.Color(color);
         while (true)
         {
             int end = text.IndexOf('\n');
@@ -214,15 +213,14 @@ internal sealed unsafe class TextFont : IDisposable
                 x -= align == TextAlign.Center ? width * 0.5f : width;
             }
             // Whole-pixel line origins keep text from shimmering as it moves.
-            DrawLine(line, MathF.Round(x), MathF.Round(baseline) - Ascent * scale, scale);
+            DrawLine(pen, line, MathF.Round(x), MathF.Round(baseline) - Ascent * scale, scale);
             if (end < 0) break;
             text = text[(end + 1)..];
             baseline += pixelSize;
         }
-        Rlgl.End();
     }
 
-    private void DrawLine(ReadOnlySpan<char> line, float penX, float top, float scale)
+    private void DrawLine(QuadPen pen, ReadOnlySpan<char> line, float penX, float top, float scale)
     {
         for (int i = 0; i < line.Length; i++)
         {
@@ -240,14 +238,10 @@ internal sealed unsafe class TextFont : IDisposable
             {
                 float x0 = penX + g.OffsetX * scale, y0 = top + g.OffsetY * scale;
                 float x1 = x0 + g.Width * scale, y1 = y0 + g.Height * scale;
-                Rlgl.TexCoord2f(g.U0, g.V0);
-                Rlgl.Vertex2f(x0, y0);
-                Rlgl.TexCoord2f(g.U0, g.V1);
-                Rlgl.Vertex2f(x0, y1);
-                Rlgl.TexCoord2f(g.U1, g.V1);
-                Rlgl.Vertex2f(x1, y1);
-                Rlgl.TexCoord2f(g.U1, g.V0);
-                Rlgl.Vertex2f(x1, y0);
+                pen.Vertex(g.U0, g.V0, x0, y0);
+                pen.Vertex(g.U0, g.V1, x0, y1);
+                pen.Vertex(g.U1, g.V1, x1, y1);
+                pen.Vertex(g.U1, g.V0, x1, y0);
             }
             penX += (g.Advance + Spacing) * scale;
         }
