@@ -321,7 +321,7 @@ public sealed class Animator : Behaviour
         var clip = _current!.Clip;
         if (clip.Length <= 0f) return 0f;
         if (!clip.Loops) return (float)Math.Min(_elapsed, clip.Length);
-        return (float)(_elapsed % clip.Length);
+        return (float)LoopTime.Remainder(_elapsed, clip.Length);
     }
 
     private void ApplyPose(AnimatorState state)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Brinequell.Engine;
 
@@ -22,14 +23,31 @@ public abstract class Behaviour
 
     internal SceneObject? Owner { get; set; }
 
-    // The throw lives in a helper of its own: a getter that throws is not inlined, and this one is read everywhere.
-    public SceneObject Object => Owner ?? NotAttached();
+    // Read in every handler, so inlined at each caller; the throw lives in a helper of its own (a getter that
+    // throws is not inlined).
+    public SceneObject Object
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Owner ?? NotAttached();
+    }
 
-    public World World => Object.World;
+    public World World
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.World;
+    }
 
-    public Transform Transform => Object.Transform;
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.Transform;
+    }
 
-    public Clock Clock => Object.World.Clock;
+    public Clock Clock
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.World.Clock;
+    }
 
     /// <summary>A disabled behaviour skips its per-frame handlers; its routines go on.</summary>
     public bool Enabled
@@ -44,7 +62,11 @@ public abstract class Behaviour
     }
 
     /// <summary>Live object and enabled behaviour.</summary>
-    public bool IsActiveAndEnabled => _enabled && Owner is { IsLive: true, IsDestroyed: false };
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _enabled && Owner is { IsLive: true, IsDestroyed: false };
+    }
 
     internal bool IsRemoved { get; set; }
     internal bool Created { get; set; }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brinequell.Engine;
 
 /// <summary>
@@ -235,6 +237,7 @@ public sealed class Lifecycle
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsDue(Behaviour? b) => b is not null && b.Enabled && !b.Object.IsDestroyed && b.FirstRunDone;
 
     private static void Call(Behaviour b, bool physics)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brinequell.Engine;
 
@@ -32,7 +33,11 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
-    public Transform? Parent => Object.Parent?.Transform;
+    public Transform? Parent
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Object.Parent?.Transform;
+    }
 
     // Setting a value to exactly what it is leaves the placement as it was, so nothing below needs redoing.
     public Vector3 LocalPosition
@@ -198,9 +203,15 @@ public sealed class Transform
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;
 
+    // Every read of the world placement asks first; most find it up to date, so that check is inlined at each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) WorkOutPlacement();
+    }
+
+    private void WorkOutPlacement()
+    {
         bool plain = IsPlain();
         var local = plain ? PlainMatrix() : TurnedMatrix();
         var parent = Parent;

@@ -30,7 +30,7 @@ public sealed class PhysicsWorld
     private readonly List<Shape> _shapes = new(ShapesKept);
     private readonly List<Body> _bodies = new(ShapesKept);
     private readonly List<WaterArea> _waters = new();
-    private readonly List<Shape> _stepShapes = new(ShapesKept);
+    private readonly StepShapeList _stepShapes = new(ShapesKept);
 
     private readonly List<int> _candidates = new(PairsKept);
     private readonly List<long> _pairs = new(PairsKept);

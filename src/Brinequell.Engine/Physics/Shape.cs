@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brinequell.Engine;
 
@@ -40,18 +41,21 @@ public abstract class Shape : Behaviour
     /// <summary>The body, looked up again only when a parent or a behaviour changed somewhere in the world.</summary>
     internal Body? CurrentBody
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var o = Owner;
             if (o is null) return null;
             long version = o.World.StructureVersion;
-            if (version != _bodyFoundAt)
-            {
-                _body = o.GetBehaviourInParent<Body>();
-                _bodyFoundAt = version;
-            }
-            return _body;
+            return version == _bodyFoundAt ? _body : FindBody(o, version);
         }
+    }
+
+    private Body? FindBody(SceneObject o, long version)
+    {
+        _body = o.GetBehaviourInParent<Body>();
+        _bodyFoundAt = version;
+        return _body;
     }
 
     /// <summary>The shape's axis-aligned bounds in the world, as of now.</summary>
@@ -102,10 +106,15 @@ public abstract class Shape : Behaviour
     }
 
     /// <summary>The shape's extent as of now: measured again only when its placement or size changed since.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ShapeExtent CurrentExtent()
     {
         int placement = Transform.PlacementVersion;
-        if (_extentKnown && placement == _extentPlacement) return _extent;
+        return _extentKnown && placement == _extentPlacement ? _extent : MeasureExtent(placement);
+    }
+
+    private ShapeExtent MeasureExtent(int placement)
+    {
         _extent = ComputeExtent();
         _extentPlacement = placement;
         _extentKnown = true;

@@ -18,7 +18,11 @@ internal abstract class AnimationTrack
     {
         Path = path;
         Times = times;
+        _timesAreNumbers = Array.TrueForAll(times, static t => !float.IsNaN(t));
     }
+
+    // Keys without NaN are ordered by plain comparisons, so a search of its own finds what the library's does.
+    private readonly bool _timesAreNumbers;
 
     public string Path { get; }
 
@@ -34,6 +38,7 @@ internal abstract class AnimationTrack
     /// <summary>The key at or before a time (the first key before it starts).</summary>
     protected int StepIndex(float time)
     {
+        if (_timesAreNumbers && !float.IsNaN(time)) return LastAtOrBefore(time);
         int i = Array.BinarySearch(Times, time);
         if (i >= 0)
         {
@@ -43,6 +48,21 @@ internal abstract class AnimationTrack
         }
         int next = ~i;
         return next == 0 ? 0 : next - 1;
+    }
+
+    /// <summary>The last key at or before a time, or the first key when all come after it.</summary>
+    private int LastAtOrBefore(float time)
+    {
+        var times = Times;
+        int lo = 0, hi = times.Length;
+        // The first key after the time lies in [lo, hi).
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (times[mid] <= time) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo == 0 ? 0 : lo - 1;
     }
 
     /// <summary>The pair of keys around a time and how far along between them (0..1).</summary>
