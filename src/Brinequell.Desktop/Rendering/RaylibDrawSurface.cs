@@ -44,6 +44,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private long _frame;
     private readonly TextFont _font;
     private readonly QuadPen _pen = new();
+    private readonly CornerColors _cornerColors = new();
     private readonly List<PixelRect> _clips = new();
     private Matrix3x2 _view = Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -188,7 +189,8 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var m = transform * _view;
         _pen.Use(_white);
         _pen.ShapeCoordinate();
-        var colorBytes = new CornerColors(colors);
+        var colorBytes = _cornerColors;
+        colorBytes.Convert(colors, vertices.Length);
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
