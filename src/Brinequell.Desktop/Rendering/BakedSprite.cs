@@ -6,6 +6,7 @@ namespace Brinequell.Desktop;
 /// <summary>A sprite's art baked to a texture (premultiplied alpha), kept in the sprite's host data.</summary>
 internal sealed class BakedSprite
 {
+    /// <summary>The texture; its frame buffer exists only while it is being baked (id 0 otherwise).</summary>
     public RenderTexture2D Target;
 
     /// <summary>The texture's size and kind; valid while <see cref="HasTexture"/>.</summary>
