@@ -6,7 +6,9 @@ namespace Brinequell.Desktop;
 /// allocates nothing else, so the young heap would only grow with that garbage until the runtime's first own
 /// collection, many bakes later (about 10 MB by the end of the second stage). Under a software GL driver a
 /// texture is a block of the C heap, and a freed one leaves a resident hole there. So after such a frame: a
-/// young collection once enough has been allocated since the last one, and a trim of the C heap.
+/// collection once enough has been allocated since the last one, and a trim of the C heap. The collection is
+/// a full compacting one that hands free memory back: with about 10 MB live it takes 3-5 ms (a young one took
+/// 0.5-7 ms and left 5 MB more committed), four or five times in a run's first stages.
 /// </summary>
 internal sealed class BakeAftermath
 {
@@ -38,7 +40,7 @@ internal sealed class BakeAftermath
         long allocated = GC.GetTotalAllocatedBytes();
         if (allocated - _allocatedAtCollection >= _collectAfterBytes)
         {
-            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             _allocatedAtCollection = GC.GetTotalAllocatedBytes();
             Collections++;
         }

@@ -1,3 +1,4 @@
+using Brinequell.Engine;
 using Raylib_cs;
 
 namespace Brinequell.Desktop;
@@ -30,7 +31,13 @@ internal sealed class BakedSprite
 
     public float BorderV;
 
+    /// <summary>Texels of the full texture around what large art draws; set when it was baked.</summary>
+    public BakeCrop ContentCrop;
+
     public uint TextureId => Target.Texture.Id;
+
+    /// <summary>Whether the texture holds every texel a screen showing <paramref name="shown"/> of the art box needs.</summary>
+    public bool Holds(VectorArt art, Rect shown) => Plan.Crop.Contains(ContentCrop.Intersect(BakeCrop.Shown(Plan, art, shown)));
 
     /// <summary>The drawn frame that last used the texture, so long-unused ones can be freed.</summary>
     public long LastDrawnFrame;

@@ -4,32 +4,25 @@ using RlColor = Raylib_cs.Color;
 namespace Brinequell.Desktop;
 
 /// <summary>
-/// The corner colours of one triangle list as premultiplied bytes. Neighbouring corners of a mesh mostly
-/// share their colour, so the last conversion is kept and a repeat costs a compare.
+/// The corner colours of one triangle list as premultiplied bytes, converted once per vertex: a mesh's
+/// vertex serves up to six triangles. The buffer is kept and only grows, so drawing allocates nothing once
+/// the largest list has been seen.
 /// </summary>
-internal ref struct CornerColors
+internal sealed class CornerColors
 {
     private static readonly RlColor Missing = new(255, 255, 255, 255);
 
-    private readonly ReadOnlySpan<EngineColor> _colors;
-    private bool _any;
-    private EngineColor _last;
-    private RlColor _lastBytes;
+    private RlColor[] _bytes = new RlColor[64];
+    private int _count;
 
-    public CornerColors(ReadOnlySpan<EngineColor> colors)
+    /// <summary>Converts the colours of the first <paramref name="vertexCount"/> vertices.</summary>
+    public void Convert(ReadOnlySpan<EngineColor> colors, int vertexCount)
     {
-        _colors = colors;
+        _count = Math.Min(colors.Length, vertexCount);
+        if (_bytes.Length < _count) _bytes = new RlColor[Math.Max(_count, _bytes.Length * 2)];
+        for (int i = 0; i < _count; i++) _bytes[i] = ColorBytes.Premultiplied(colors[i]);
     }
 
     /// <summary>The colour of a corner; white where the list has none for it.</summary>
-    public RlColor At(int index)
-    {
-        if ((uint)index >= (uint)_colors.Length) return Missing;
-        var c = _colors[index];
-        if (_any && c.R == _last.R && c.G == _last.G && c.B == _last.B && c.A == _last.A) return _lastBytes;
-        _last = c;
-        _lastBytes = ColorBytes.Premultiplied(c);
-        _any = true;
-        return _lastBytes;
-    }
+    public RlColor At(int index) => (uint)index < (uint)_count ? _bytes[index] : Missing;
 }

@@ -2,17 +2,26 @@ using System.Diagnostics;
 
 namespace Brinequell.Desktop;
 
-/// <summary>Finds a bold sans-serif TrueType font installed on the machine: fontconfig first, then known paths.</summary>
+/// <summary>
+/// Finds a bold sans-serif TrueType font installed on the machine: DejaVu Sans Bold where distributions put
+/// it, else what fontconfig offers for it, else other known paths.
+/// </summary>
 internal static class FontLocator
 {
     private const int FontconfigTimeoutMilliseconds = 1500;
 
-    private static readonly string[] KnownPaths =
+    // The face fontconfig is asked for, where distributions install it. Found there, no process is started:
+    // running fc-match brought in the process, pipe and socket machinery, about 2.5 MB of the game's memory.
+    private static readonly string[] AskedFacePaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+    };
+
+    private static readonly string[] OtherKnownPaths =
+    {
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
         "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
         @"C:\Windows\Fonts\arialbd.ttf",
@@ -23,9 +32,11 @@ internal static class FontLocator
 
     public static string? Find()
     {
+        foreach (var path in AskedFacePaths)
+            if (IsUsable(path)) return path;
         var fromFontconfig = AskFontconfig("DejaVu Sans:bold");
         if (IsUsable(fromFontconfig)) return fromFontconfig;
-        foreach (var path in KnownPaths)
+        foreach (var path in OtherKnownPaths)
             if (IsUsable(path)) return path;
         return null;
     }

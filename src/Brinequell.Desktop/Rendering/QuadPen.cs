@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -16,7 +17,7 @@ internal sealed class QuadPen
     private bool _open;
     private uint _texture;
     private bool _colorKnown;
-    private RlColor _color;
+    private uint _color;
     private bool _shapeCoordinate;
 
     /// <summary>Opens a run of quads on the texture, or goes on with the open one if it is the same.</summary>
@@ -32,9 +33,11 @@ internal sealed class QuadPen
 
     public void Color(RlColor c)
     {
-        if (_colorKnown && _color.R == c.R && _color.G == c.G && _color.B == c.B && _color.A == c.A) return;
+        // The four bytes compared as one word.
+        uint packed = Unsafe.As<RlColor, uint>(ref c);
+        if (_colorKnown && packed == _color) return;
         RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
-        _color = c;
+        _color = packed;
         _colorKnown = true;
     }
 

@@ -44,6 +44,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private long _frame;
     private readonly TextFont _font;
     private readonly QuadPen _pen = new();
+    private readonly CornerColors _cornerColors = new();
     private readonly List<PixelRect> _clips = new();
     private Matrix3x2 _view = Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -172,6 +173,13 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         if (w1 >= 1f) { x1 += borderX; u1 = 1f; }
         if (h0 <= 0f) { y0 -= borderY; v0 = 0f; }
         if (h1 >= 1f) { y1 += borderY; v1 = 1f; }
+        if (baked.Plan.IsCropped)
+        {
+            var crop = baked.Plan.Crop;
+            float width = baked.Plan.Width, height = baked.Plan.Height;
+            if (!BakeCrop.Narrow(ref x0, ref x1, ref u0, ref u1, crop.X / width, crop.XMax / width)) return;
+            if (!BakeCrop.Narrow(ref y0, ref y1, ref v0, ref v1, crop.Y / height, crop.YMax / height)) return;
+        }
         TexturedQuad(baked.TextureId, m, x0, y0, x1, y1, u0, v0, u1, v1, ColorBytes.Premultiplied(tint));
     }
 
@@ -181,7 +189,8 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var m = transform * _view;
         _pen.Use(_white);
         _pen.ShapeCoordinate();
-        var colorBytes = new CornerColors(colors);
+        var colorBytes = _cornerColors;
+        colorBytes.Convert(colors, vertices.Length);
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -372,10 +381,13 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         // The art box's size in screen pixels along its own axes (rotation and mirroring aside).
         float drawnWidth = bounds.Width * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float drawnHeight = bounds.Height * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        if (sprite.HostData is BakedSprite ready && ready.ArtVersion == sprite.Art.Version)
+        var art = sprite.Art;
+        var shown = SpriteBakePlan.IsLarge(art.Width, art.Height) ? ShownOver(m, bounds) : WholeArt;
+        if (sprite.HostData is BakedSprite ready && ready.ArtVersion == art.Version)
         {
             bool screenChanged = ready.ScreenWidth != _width || ready.ScreenHeight != _height;
-            if (!ready.HasTexture || !ready.Plan.NeedsRebake(drawnWidth, drawnHeight, screenChanged))
+            if (!ready.HasTexture || !ready.Plan.NeedsRebake(drawnWidth, drawnHeight, screenChanged)
+                && (!ready.Plan.ScreenSized || ready.Holds(art, shown)))
             {
                 ready.LastDrawnFrame = _frame;
                 return ready;
@@ -395,11 +407,28 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
-        var baked = _baker.Bake(sprite, drawnWidth, drawnHeight, _width, _height);
+        var baked = _baker.Bake(sprite, drawnWidth, drawnHeight, _width, _height, shown);
         baked.LastDrawnFrame = _frame;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (clipped) ApplyClip(_clips[^1]);
         return baked;
+    }
+
+    private static readonly Rect WholeArt = new(0f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// For art drawn unturned over the whole viewport (the sky), the part of its art box the viewport shows,
+    /// as fractions of the box; all of it otherwise (art that moves across the screen keeps all of itself).
+    /// </summary>
+    private Rect ShownOver(in Matrix3x2 m, Rect bounds)
+    {
+        if (m.M12 != 0f || m.M21 != 0f || !(m.M11 != 0f && m.M22 != 0f) || !(bounds.Width > 0f && bounds.Height > 0f)) return WholeArt;
+        float ax = (_viewport.X - m.M31) / m.M11, bx = (_viewport.X + _width - m.M31) / m.M11;
+        float ay = (_viewport.Y - m.M32) / m.M22, by = (_viewport.Y + _height - m.M32) / m.M22;
+        float fx0 = (MathF.Min(ax, bx) - bounds.X) / bounds.Width, fx1 = (MathF.Max(ax, bx) - bounds.X) / bounds.Width;
+        float fy0 = (MathF.Min(ay, by) - bounds.Y) / bounds.Height, fy1 = (MathF.Max(ay, by) - bounds.Y) / bounds.Height;
+        bool covers = fx0 >= 0f && fy0 >= 0f && fx1 <= 1f && fy1 <= 1f;
+        return covers ? new Rect(fx0, fy0, fx1 - fx0, fy1 - fy0) : WholeArt;
     }
 
     private void TexturedQuad(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,

@@ -37,7 +37,17 @@ internal readonly record struct SpriteBakePlan(int Width, int Height, int ArtWid
     /// <summary>How far the drawn size may grow past the baked size before the art is baked again.</summary>
     public const float GrowthTolerance = 1.1f;
 
-    public long Bytes => MipLevels > 1 ? (long)Width * Height * 4 * 4 / 3 : (long)Width * Height * 4;
+    /// <summary>The texels of the full texture that are baked and kept (all of them unless cropped).</summary>
+    public BakeCrop Crop { get; init; }
+
+    /// <summary>The texture keeps only part of the full one; texture coordinates then need mapping.</summary>
+    public bool IsCropped => !Crop.IsWhole(Width, Height);
+
+    public long Bytes => MipLevels > 1 ? (long)Width * Height * 4 * 4 / 3 : (long)Crop.Width * Crop.Height * 4;
+
+    /// <summary>The same plan keeping only the given texels of its full texture (screen-sized art only: it has no mip levels).</summary>
+    public SpriteBakePlan WithCrop(BakeCrop crop) =>
+        ScreenSized ? this with { Crop = crop.Intersect(BakeCrop.Whole(Width, Height)) } : this;
 
     /// <summary>Texels per art pixel across and up.</summary>
     public float ScaleX(float artWidth) => ArtWidth / artWidth;
@@ -62,7 +72,8 @@ internal readonly record struct SpriteBakePlan(int Width, int Height, int ArtWid
             const int innerScreen = MaxScreenTextureSize - 2 * ScreenBorderTexels;
             int w = Math.Clamp((int)MathF.Ceiling(Finite(drawnWidth)), 1, innerScreen);
             int h = Math.Clamp((int)MathF.Ceiling(Finite(drawnHeight)), 1, innerScreen);
-            return new SpriteBakePlan(w + 2 * ScreenBorderTexels, h + 2 * ScreenBorderTexels, w, h, ScreenBorderTexels, 1, true);
+            int fullW = w + 2 * ScreenBorderTexels, fullH = h + 2 * ScreenBorderTexels;
+            return new SpriteBakePlan(fullW, fullH, w, h, ScreenBorderTexels, 1, true) { Crop = BakeCrop.Whole(fullW, fullH) };
         }
 
         const int inner = MaxTextureSize - 2 * BorderTexels;
@@ -70,7 +81,7 @@ internal readonly record struct SpriteBakePlan(int Width, int Height, int ArtWid
         int artW = Math.Clamp((int)MathF.Ceiling(artWidth * scale), 1, inner);
         int artH = Math.Clamp((int)MathF.Ceiling(artHeight * scale), 1, inner);
         int width = artW + 2 * BorderTexels, height = artH + 2 * BorderTexels;
-        return new SpriteBakePlan(width, height, artW, artH, BorderTexels, MipLevelsFor(width, height), false);
+        return new SpriteBakePlan(width, height, artW, artH, BorderTexels, MipLevelsFor(width, height), false) { Crop = BakeCrop.Whole(width, height) };
     }
 
     /// <summary>
@@ -90,13 +101,13 @@ internal readonly record struct SpriteBakePlan(int Width, int Height, int ArtWid
     public static int MipLevelsFor(int width, int height) => 1 + (int)MathF.Floor(MathF.Log2(Math.Max(1, Math.Max(width, height))));
 
     /// <summary>
-    /// Rows of the final texture each strip covers, so a strip (at <see cref="ResolveFactor"/> times the
+    /// Rows of the kept texture each strip covers, so a strip (at <see cref="ResolveFactor"/> times the
     /// size) holds at most <paramref name="stripTexels"/> texels; at least one row.
     /// </summary>
     public int StripRows(int stripTexels)
     {
-        long across = (long)Width * ResolveFactor * ResolveFactor;
-        return (int)Math.Clamp(stripTexels / across, 1, Height);
+        long across = (long)Crop.Width * ResolveFactor * ResolveFactor;
+        return (int)Math.Clamp(stripTexels / Math.Max(1, across), 1, Math.Max(1, Crop.Height));
     }
 
     private static float Finite(float value) => float.IsFinite(value) && value > 0f ? value : 1f;

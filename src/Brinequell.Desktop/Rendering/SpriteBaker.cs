@@ -6,14 +6,19 @@ namespace Brinequell.Desktop;
 /// <summary>
 /// Turns a sprite's vector art into a texture once, as its <see cref="SpriteBakePlan"/> says: small art
 /// drawn a few times larger than its art box and mipmapped, large art drawn at twice its screen size in
-/// strips and averaged down into a texture of its screen size. Render textures are drawn upside down
+/// strips and averaged down into a texture of its screen size, of which only the texels that can show are
+/// kept (<see cref="BakeCrop"/>). Render textures are drawn upside down
 /// (their first row is the bottom), and art is y-up, so art y maps to texture v directly. A transparent
 /// border surrounds the art, so art pixel (x, y) is at texture (border + x·kx, border + y·ky).
 /// </summary>
 internal sealed class SpriteBaker : IDisposable
 {
-    /// <summary>Texels of the temporary strip large art is drawn into before it is averaged down (4 MB).</summary>
-    public const int StripTexels = 1024 * 1024;
+    /// <summary>
+    /// Texels of the temporary strip large art is drawn into before it is averaged down (1 MB): large art is
+    /// baked at a theme change-over, the process's highest point, so a thin band drawn more often is worth
+    /// more than a tall one drawn fewer times.
+    /// </summary>
+    public const int StripTexels = 256 * 1024;
 
     private readonly List<BakedSprite> _baked = new();
     private readonly Log _log;
@@ -30,9 +35,10 @@ internal sealed class SpriteBaker : IDisposable
 
     /// <summary>
     /// The sprite's texture, baking it first. <paramref name="drawnWidth"/> and <paramref name="drawnHeight"/>
-    /// are the art box's size on the screen in pixels (large art is baked at that size).
+    /// are the art box's size on the screen in pixels (large art is baked at that size); <paramref name="shown"/>
+    /// is the part of the art box the screen shows, as fractions of it (large art keeps only that part).
     /// </summary>
-    public BakedSprite Bake(Sprite sprite, float drawnWidth, float drawnHeight, int screenWidth, int screenHeight)
+    public BakedSprite Bake(Sprite sprite, float drawnWidth, float drawnHeight, int screenWidth, int screenHeight, Rect shown)
     {
         if (sprite.HostData is not BakedSprite baked)
         {
@@ -50,11 +56,21 @@ internal sealed class SpriteBaker : IDisposable
         }
 
         var plan = SpriteBakePlan.For(art.Width, art.Height, drawnWidth, drawnHeight);
-        if (baked.HasTexture && (baked.Plan.Width != plan.Width || baked.Plan.Height != plan.Height || baked.Plan.MipLevels != plan.MipLevels))
+        if (plan.ScreenSized)
+        {
+            baked.ContentCrop = BakeCrop.Around(plan, art.Width, art.Height, BakeCrop.ContentOf(art));
+            var kept = baked.ContentCrop.Intersect(BakeCrop.Shown(plan, art, shown));
+            // A part shown before stays kept, so art shown two ways settles instead of baking back and forth.
+            if (baked.HasTexture && baked.Plan.Width == plan.Width && baked.Plan.Height == plan.Height) kept = kept.Union(baked.Plan.Crop);
+            // Nothing of it can show: one transparent border texel keeps the sprite a texture.
+            if (kept.IsEmpty) kept = new BakeCrop(0, 0, 1, 1);
+            plan = plan.WithCrop(kept);
+        }
+        if (baked.HasTexture && (baked.Plan.Width != plan.Width || baked.Plan.Height != plan.Height || baked.Plan.MipLevels != plan.MipLevels || baked.Plan.Crop != plan.Crop))
             Release(baked);
         if (!baked.HasTexture)
         {
-            baked.Target = LoadColorTarget(plan.Width, plan.Height, plan.MipLevels);
+            baked.Target = LoadColorTarget(plan.Crop.Width, plan.Crop.Height, plan.MipLevels);
             if (baked.Target.Id == 0)
             {
                 _log.Warning($"Sprite '{sprite.Name}' could not get a {plan.Width} x {plan.Height} texture; it draws nothing.");
@@ -120,17 +136,18 @@ internal sealed class SpriteBaker : IDisposable
     private static void DrawResolved(VectorArt art, RenderTexture2D target, SpriteBakePlan plan)
     {
         const int k = SpriteBakePlan.ResolveFactor;
+        var crop = plan.Crop;
         int rows = plan.StripRows(StripTexels);
-        var strip = LoadColorTarget(plan.Width * k, rows * k, 1);
+        var strip = LoadColorTarget(crop.Width * k, rows * k, 1);
         if (strip.Id == 0) return;
         Raylib.SetTextureFilter(strip.Texture, TextureFilter.Bilinear);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
-        for (int top = 0; top < plan.Height; top += rows)
+        for (int top = 0; top < crop.Height; top += rows)
         {
-            int count = Math.Min(rows, plan.Height - top);
+            int count = Math.Min(rows, crop.Height - top);
             Draw(art, strip, plan, k, top);
 
             // Premultiplied texels over the cleared texture: a plain copy of the averaged strip.
@@ -145,9 +162,9 @@ internal sealed class SpriteBaker : IDisposable
             Rlgl.TexCoord2f(0f, vBottom);
             Rlgl.Vertex2f(0f, top + count);
             Rlgl.TexCoord2f(1f, vBottom);
-            Rlgl.Vertex2f(plan.Width, top + count);
+            Rlgl.Vertex2f(crop.Width, top + count);
             Rlgl.TexCoord2f(1f, vTop);
-            Rlgl.Vertex2f(plan.Width, top);
+            Rlgl.Vertex2f(crop.Width, top);
             Rlgl.End();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
@@ -158,7 +175,8 @@ internal sealed class SpriteBaker : IDisposable
 
     /// <summary>
     /// Draws the art into a target at <paramref name="factor"/> times the plan's scale, the target's top
-    /// row being row <paramref name="top"/> of the plan's texture.
+    /// row being row <paramref name="top"/> of the kept texture (counted from its top), whose texel (0, 0)
+    /// is texel (crop x, crop y) of the full one.
     /// </summary>
     private static void Draw(VectorArt art, RenderTexture2D target, SpriteBakePlan plan, int factor, float top)
     {
@@ -174,8 +192,9 @@ internal sealed class SpriteBaker : IDisposable
         var colors = art.Colors;
         var indices = art.Indices;
         // The texture's drawing space is y-down; flipping here makes texture v follow art y.
+        var crop = plan.Crop;
         var place = new Placement(plan.ScaleX(art.Width) * factor, plan.ScaleY(art.Height) * factor,
-            plan.Border * factor, (plan.Height - plan.Border - top) * factor);
+            (plan.Border - crop.X) * factor, (crop.Height - plan.Border + crop.Y - top) * factor);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0f, 0f);
