@@ -170,7 +170,7 @@ internal static class WindowBench
     /// Bare Raylib: clear, premultiplied blending and both faces drawn as the surface does, one DrawTexturePro
     /// per quad and one DrawTriangle per triangle (with the quad's texture as the shapes' texture).
     /// </summary>
-    internal static void BareFrame(QuadRecord[] quads)
+    internal static void BareFrame(ReadOnlySpan<QuadRecord> quads)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
@@ -202,7 +202,7 @@ internal static class WindowBench
     /// The same quads all with one texture, the first sprite's (the stand-in when there is none): the best
     /// batching bare Raylib can get.
     /// </summary>
-    internal static QuadRecord[] OneTexture(QuadRecord[] quads, Texture2D standIn)
+    internal static void OneTexture(ReadOnlySpan<QuadRecord> quads, Texture2D standIn, Span<QuadRecord> into)
     {
         var texture = standIn;
         uint white = Rlgl.GetTextureIdDefault();
@@ -212,9 +212,7 @@ internal static class WindowBench
             texture = quads[i].Texture;
             break;
         }
-        var one = new QuadRecord[quads.Length];
-        for (int i = 0; i < quads.Length; i++) one[i] = quads[i] with { Texture = texture };
-        return one;
+        for (int i = 0; i < quads.Length; i++) into[i] = quads[i] with { Texture = texture };
     }
 
     /// <summary>Raylib's own 1×1 white texture, which shapes use unless told otherwise.</summary>
