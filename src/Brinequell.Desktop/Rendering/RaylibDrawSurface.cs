@@ -325,8 +325,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     {
         var v = _viewport;
         if (v.Width >= _windowWidth && v.Height >= _windowHeight) return;
-        _pen.Forget();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         var black = new RlColor(0, 0, 0, 255);
         if (v.X > 0) Raylib.DrawRectangle(0, 0, v.X, _windowHeight, black);
         int right = v.X + v.Width;
@@ -346,19 +345,24 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         var clip = new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
         _clips.Add(clip);
-        _pen.Forget();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         ApplyClip(clip);
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
-        _pen.Forget();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) ApplyClip(_clips[^1]);
         else Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Hands the open batch to the driver, before a state change that must not reach what came before it.</summary>
+    private void FlushBatch()
+    {
+        _pen.Forget();
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void ApplyClip(PixelRect clip)
@@ -370,8 +374,7 @@ internal sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     private void ClearClips()
     {
         if (_clips.Count == 0) return;
-        _pen.Forget();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         _clips.Clear();
         Rlgl.DisableScissorTest();
     }
